@@ -1,0 +1,8 @@
+namespace Velmora.Game.Content;
+
+internal static partial class Bank
+{
+    internal static readonly Entry[] Level42 =
+    [
+    ];
+}

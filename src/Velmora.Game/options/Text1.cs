@@ -1,0 +1,8 @@
+using Velmora.Engine;
+
+namespace Velmora.Game.Options;
+
+/// <summary>The option component of one answer letter.</summary>
+public partial class Text1 : Behaviour
+{
+}
