@@ -80,11 +80,13 @@ public sealed class Runtime
         return current;
     }
 
-    /// <summary>The first live instance of a type, in tree order; objects destroyed this frame are skipped.</summary>
+    /// <summary>The first live instance of a type; objects destroyed earlier in the frame are skipped.</summary>
     public T? FindSingle<T>() where T : Component
     {
-        foreach (var o in AllObjects())
-            if (o.GetComponent<T>() is { } c) return c;
+        // objects kept from earlier scenes first: they are the established instances
+        foreach (var root in keptRoots.Concat(sceneRoots).ToArray())
+            foreach (var o in root.SelfAndDescendants())
+                if (o.IsAlive && o.GetComponent<T>() is { } c) return c;
         return null;
     }
 
