@@ -84,7 +84,7 @@ public static class TextLayout
                 // A blank that would overflow ends the line and is not carried over.
                 if (width + wordWidth > maxWidth && current.Count > 0)
                 {
-                    lines.Add(new Line(current, width));
+                    lines.Add(new Line(TrimBreakBlanks(current, advance, ref width), width));
                     current = new List<int>();
                     width = 0f;
                 }
