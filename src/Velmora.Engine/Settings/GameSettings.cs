@@ -12,6 +12,7 @@ public sealed class GameSettings
 {
     // One line per setting. The desktop stands in for the Android phone the game was made for.
     public static readonly Setting<string> Platform = Setting.Text("platform", "Android", Check.OneOf("Android", "iOS", "Linux", "Windows", "macOS"));
+    public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
 
     private static IReadOnlyList<ISetting>? _all;
 

@@ -1,3 +1,5 @@
+using Velmora.Engine.Settings;
+
 namespace Velmora.Game.Round;
 
 // The host panels' buttons and the round screen's own actions.
@@ -100,7 +102,7 @@ public partial class Question
 
     public void ST()
     {
-        App.OpenUrl(Settings.StorePageUrl);
+        App.OpenUrl(Runtime.Services.Settings.Get(GameSettings.StorePageUrl));
         Log.Info("url");
     }
 

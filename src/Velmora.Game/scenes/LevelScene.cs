@@ -64,6 +64,21 @@ internal static class LevelScene
         ["PanD_3"] = [5, 12, 9, 74],
     };
 
+    /// <summary>The sprites this layout names; the host draws each by name.</summary>
+    internal static readonly string[] Sprites =
+        ["option-frame", "option-wrong", "question-frame", "panel", "button", "lifeline-round", "ladder-rung"];
+
+    /// <summary>"L1" to "L51" at build indices 1 to 51, then the round screen's home right after them.</summary>
+    internal static void AddLevels(SceneLoader scenes)
+    {
+        for (var level = 1; level <= Question.LevelCount; level++)
+        {
+            var n = level;
+            scenes.Add("L" + n, scene => Describe(scene, n));
+        }
+        scenes.Add(Question.HomeScene, RoundHomeScene.Describe);
+    }
+
     internal static void Describe(SceneBuilder scene, int level)
     {
         Stage(scene, level);
