@@ -107,7 +107,7 @@ public sealed class Runtime
         if (Paused == paused) return;
         Paused = paused;
         foreach (var b in ActiveBehaviours().Where(b => b.Awoken))
-            Guard(b, "OnPause", () => b.OnPause(paused));
+            Guard(b, "OnPause", () => b.RunPause(paused));
     }
 
     /// <summary>A tap at a point of the virtual screen: the topmost button or blocking panel under it takes it.</summary>
@@ -233,14 +233,14 @@ public sealed class Runtime
         {
             if (!b.Awoken || b.Started || !b.Object.IsAlive || !b.Object.ActiveInHierarchy) continue;
             b.Started = true;
-            Guard(b, "Start", b.Start);
+            Guard(b, "Start", b.RunStart);
         }
     }
 
     void RunUpdates()
     {
         foreach (var b in ActiveBehaviours())
-            if (b.Started && b.Object.IsAlive && b.Object.ActiveInHierarchy) Guard(b, "Update", b.Update);
+            if (b.Started && b.Object.IsAlive && b.Object.ActiveInHierarchy) Guard(b, "Update", b.RunUpdate);
     }
 
     internal void AwakeTree(SceneObject top)
@@ -256,7 +256,7 @@ public sealed class Runtime
     {
         if (b.Awoken || !b.Object.IsAlive || !b.Object.ActiveInHierarchy) return;
         b.Awoken = true;
-        Guard(b, "Awake", b.Awake);
+        Guard(b, "Awake", b.RunAwake);
     }
 
     internal void QueueDestroy(SceneObject o) => pendingDestroy.Add(o);
