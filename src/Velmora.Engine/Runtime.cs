@@ -261,6 +261,13 @@ public sealed class Runtime
 
     internal void QueueDestroy(SceneObject o) => pendingDestroy.Add(o);
 
+    void DropDeadRoutines()
+    {
+        foreach (var r in routines)
+            if (!r.Owner.Object.IsAlive) r.IsRunning = false;
+        routines.RemoveAll(r => !r.IsRunning);
+    }
+
     void FlushDestroyed()
     {
         foreach (var o in pendingDestroy)
@@ -284,7 +291,7 @@ public sealed class Runtime
     {
         foreach (var old in sceneRoots) old.MarkDead();
         sceneRoots.Clear();
-        routines.RemoveAll(r => !r.Owner.Object.IsAlive);
+        DropDeadRoutines();
         foreach (var root in newRoots)
         {
             sceneRoots.Add(root);
