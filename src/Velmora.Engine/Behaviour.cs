@@ -30,7 +30,7 @@ public abstract class Behaviour : Component
     /// <summary>
     /// Runs the routine at once up to its first yield; it goes on after later frames' Update hooks.
     /// Yield null (next frame), <see cref="Wait.Seconds"/>, <see cref="Wait.EndOfFrame"/> or another IEnumerator.
-    /// It is dropped when this component's object is destroyed.
+    /// It is dropped when this component's object is destroyed (also by a scene load); hiding the object does not stop it.
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.StartRoutine(this, routine);
 

@@ -134,6 +134,9 @@ public sealed class Runtime
         return new TapResult(TapOutcome.Landed, target);
     }
 
+    /// <summary>The object that would take a tap at the point (a button or a blocking panel), for hover looks.</summary>
+    public SceneObject? HitTest(float x, float y) => TopmostAt(x, y, null);
+
     // The last active button or blocking panel under the point, in draw order. The target of a tap
     // by path counts as under its own centre even when its rect is empty.
     SceneObject? TopmostAt(float x, float y, SceneObject? target)
@@ -294,7 +297,8 @@ public sealed class Runtime
         DropDeadRoutines();
         foreach (var root in newRoots)
         {
-            sceneRoots.Add(root);
+            // a component may have asked to be kept while the scene was being built
+            (root.Kept ? keptRoots : sceneRoots).Add(root);
             foreach (var o in root.SelfAndDescendants()) o.Attached = true;
         }
         // every creation hook of the new scene before any of its start hooks
