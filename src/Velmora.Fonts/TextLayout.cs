@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Velmora.Fonts;
 
 public enum HAlign { Left, Center, Right }
@@ -27,33 +24,22 @@ public static class TextLayout
     /// The code points of <paramref name="text"/> that draw: characters the atlas lacks, control and
     /// zero-width characters are left out, a no-break space is a blank and a line feed stays.
     /// </summary>
-    public static List<int> Drawable(GlyphAtlas atlas, string text)
-    {
-        var codes = new List<int>(text.Length);
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var cp = rune.Value;
-            if (cp == '\n') { codes.Add(cp); continue; }
-            if (cp == '\u00A0') cp = ' ';
-            var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Control or UnicodeCategory.Format) continue;
-            if (atlas.Has(cp)) codes.Add(cp);
-        }
-        return codes;
-    }
+    public static List<int> Drawable(GlyphAtlas atlas, string text) =>
+        LineBreaker.Drawable(text).Where(c => c is ' ' or '\n' || atlas.Has(c)).ToList();
 
     public static TextLayoutResult Layout(GlyphAtlas atlas, string text, float size,
         float x, float y, float width, float height, HAlign hAlign = HAlign.Left, VAlign vAlign = VAlign.Top, bool wrap = true)
     {
         var codes = Drawable(atlas, text);
-        var words = Words(atlas, codes);
+        var space = SpaceAdvance(atlas);
+        float Advance(int c) => atlas.Glyphs.TryGetValue(c, out var g) ? g.Advance : space;
         var scale = size / atlas.PixelSize;
         var smallest = scale * SmallestShrink;
-        List<Line> lines;
+        List<LineBreaker.Line> lines;
         bool fits;
         while (true)
         {
-            lines = Break(words, wrap ? width / scale : float.PositiveInfinity);
+            lines = LineBreaker.Lines(codes, Advance, wrap ? width / scale : float.PositiveInfinity, wrap);
             var widest = lines.Count == 0 ? 0 : lines.Max(l => l.Width) * scale;
             fits = widest <= width + 0.01f && lines.Count * atlas.LineHeight * scale <= height + 0.01f;
             if (fits || scale * ShrinkStep < smallest) break;
@@ -72,93 +58,44 @@ public static class TextLayout
         var baseline = top + (atlas.LineHeight + atlas.Ascent - atlas.Descent) / 2 * scale;
         foreach (var line in lines)
         {
+            var (glyphs, advance) = PlaceRun(atlas, line.Codepoints, space);
             var left = hAlign switch
             {
                 HAlign.Left => x,
-                HAlign.Right => x + width - line.Width * scale,
-                _ => x + (width - line.Width * scale) / 2,
+                HAlign.Right => x + width - advance * scale,
+                _ => x + (width - advance * scale) / 2,
             };
-            foreach (var (word, offset) in line.Words)
-                foreach (var g in word.Glyphs)
-                    placed.Add(new PlacedGlyph(g.Glyph, left + (offset + g.X) * scale, baseline + g.Y * scale,
-                        g.Glyph.Width * scale, g.Glyph.Height * scale));
+            foreach (var (glyph, gx, gy) in glyphs)
+                placed.Add(new PlacedGlyph(glyph, left + gx * scale, baseline + gy * scale, glyph.Width * scale, glyph.Height * scale));
             baseline += atlas.LineHeight * scale;
         }
         return new TextLayoutResult(placed, scale, lines.Count, !fits);
     }
 
-    private sealed record Word(List<(AtlasGlyph Glyph, float X, float Y)> Glyphs, float Advance, float SpaceBefore, bool NewLine);
-
-    private sealed class Line
-    {
-        public List<(Word Word, float Offset)> Words { get; } = [];
-        public float Width { get; set; }
-    }
-
-    // Words at scale 1, each with the blanks before it; a line feed starts a word on a new line.
-    private static List<Word> Words(GlyphAtlas atlas, List<int> codes)
-    {
-        var words = new List<Word>();
-        var space = atlas.Glyphs.TryGetValue(' ', out var sp) ? sp.Advance : atlas.PixelSize / 4;
-        var i = 0;
-        var newLine = false;
-        while (i < codes.Count)
-        {
-            var blanks = 0f;
-            while (i < codes.Count && (codes[i] == ' ' || codes[i] == '\n'))
-            {
-                if (codes[i] == '\n') { newLine = true; blanks = 0; }
-                else blanks += space;
-                i++;
-            }
-            var start = i;
-            while (i < codes.Count && codes[i] != ' ' && codes[i] != '\n') i++;
-            if (i == start) continue;   // blanks that end the text
-            var (glyphs, advance) = PlaceWord(atlas, codes, start, i);
-            words.Add(new Word(glyphs, advance, blanks, newLine));
-            newLine = false;
-        }
-        return words;
-    }
-
-    private static List<Line> Break(List<Word> words, float maxWidth)
-    {
-        var lines = new List<Line>();
-        Line? line = null;
-        foreach (var word in words)
-        {
-            if (line is not null && !word.NewLine && (line.Words.Count == 0 || line.Width + word.SpaceBefore + word.Advance <= maxWidth))
-            {
-                var offset = line.Width + word.SpaceBefore;
-                line.Words.Add((word, offset));
-                line.Width = offset + word.Advance;
-                continue;
-            }
-            line = new Line();
-            lines.Add(line);
-            // Blanks that open a text or a paragraph are its own; those at a wrap point are not.
-            var lead = lines.Count == 1 || word.NewLine ? word.SpaceBefore : 0;
-            line.Words.Add((word, lead));
-            line.Width = lead + word.Advance;
-        }
-        return lines;
-    }
+    private static float SpaceAdvance(GlyphAtlas atlas) =>
+        atlas.Glyphs.TryGetValue(' ', out var sp) ? sp.Advance : atlas.PixelSize / 4;
 
     /// <summary>
-    /// Places the glyphs of one word: spacing glyphs one after the other, marks on the anchors of the
+    /// Places the glyphs of one line: spacing glyphs one after the other, marks on the anchors of the
     /// spacing glyph before them, the short i with the hook that best fits the cluster after it.
     /// </summary>
-    private static (List<(AtlasGlyph, float, float)> Glyphs, float Advance) PlaceWord(GlyphAtlas atlas, List<int> codes, int start, int end)
+    private static (List<(AtlasGlyph, float, float)> Glyphs, float Advance) PlaceRun(GlyphAtlas atlas, IReadOnlyList<int> codes, float space)
     {
-        var glyphs = new List<(AtlasGlyph, float, float)>(end - start);
+        var end = codes.Count;
+        var glyphs = new List<(AtlasGlyph, float, float)>(end);
         var pen = 0f;
         AtlasGlyph? previous = null;
         var previousCode = -1;
         var previousOrigin = 0f;
-        for (var i = start; i < end; i++)
+        for (var i = 0; i < end; i++)
         {
             var code = codes[i];
-            var g = atlas.Glyphs[code];
+            if (!atlas.Glyphs.TryGetValue(code, out var g))
+            {
+                pen += space;   // a blank the font has no glyph for
+                previous = null;
+                continue;
+            }
             if (g.ZeroAdvance)
             {
                 var origin = previous is { } p ? previousOrigin + (g.Mark == MarkPlace.Below ? p.BottomAnchor : p.TopAnchor) : pen;
@@ -178,12 +115,12 @@ public static class TextLayout
     }
 
     // How far right the stem of the cluster after a short i lies: its half forms, then its letter's stem.
-    private static float ClusterReach(GlyphAtlas atlas, List<int> codes, int from, int end)
+    private static float ClusterReach(GlyphAtlas atlas, IReadOnlyList<int> codes, int from, int end)
     {
         var reach = 0f;
         for (var i = from; i < end; i++)
         {
-            var g = atlas.Glyphs[codes[i]];
+            if (!atlas.Glyphs.TryGetValue(codes[i], out var g)) return reach;
             if (g.ZeroAdvance) continue;
             if (!g.Half) return reach + g.TopAnchor;
             reach += g.Advance;
