@@ -13,7 +13,7 @@ public static class StageBackdrop
 
     public static void Draw()
     {
-        const int w = VirtualScreen.Width, h = VirtualScreen.Height;
+        const int w = Letterbox.Width, h = Letterbox.Height;
         Raylib.DrawRectangleGradientV(0, 0, w, h / 2, Top, Middle);
         Raylib.DrawRectangleGradientV(0, h / 2, w, h - h / 2, Middle, Bottom);
 

@@ -27,7 +27,7 @@ public sealed class Window : IDisposable
         Raylib.SetTargetFPS(FramesPerSecond);
         // Shapes are filled as fans whose winding depends on the shape; draw both faces.
         Rlgl.DisableBackfaceCulling();
-        _target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
+        _target = Raylib.LoadRenderTexture(Letterbox.Width, Letterbox.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
@@ -36,7 +36,7 @@ public sealed class Window : IDisposable
     /// <summary>Minimised windows count as sent to the background.</summary>
     public bool Hidden => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
 
-    public VirtualScreen Screen => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Letterbox Screen => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>The mouse in virtual coordinates, or null over the bars.</summary>
     public Vector2? Mouse => Screen.ToVirtual(Raylib.GetMousePosition());
@@ -52,7 +52,7 @@ public sealed class Window : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         // Render targets are stored bottom-up: a negative source height flips it.
-        var source = new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height);
+        var source = new Rectangle(0, 0, Letterbox.Width, -Letterbox.Height);
         Raylib.DrawTexturePro(_target.Texture, source, Screen.Viewport, Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
     }
