@@ -15,12 +15,29 @@ public sealed class Window : IDisposable
 
     private readonly RenderTexture2D _target;
 
-    public Window(string title)
+    /// <summary>Opens the window, or says why it cannot and returns null.</summary>
+    public static Window? TryOpen(string title, TextWriter errors)
     {
+        try
+        {
+            return new Window(title);
+        }
+        catch (WindowException e)
+        {
+            errors.WriteLine("Velmora Quiz cannot start: " + e.Message);
+            return null;
+        }
+    }
+
+    private Window(string title)
+    {
+        // Without a display raylib does not fail cleanly: it crashes inside its first GL call.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new WindowException("there is no display (DISPLAY is not set); under Xvfb: xvfb-run -a ...");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartWidth, StartHeight, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady()) throw new WindowException("the window could not be opened");
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -80,3 +97,6 @@ public sealed class Window : IDisposable
         Raylib.CloseWindow();
     }
 }
+
+/// <summary>The window cannot be opened here.</summary>
+public sealed class WindowException(string message) : Exception(message);
