@@ -225,7 +225,7 @@ internal static partial class Bank
         new(Question: "Which festival does the Parsi community celebrate as its New Year?",
             QuestionH: "पारसी समुदाय नव वर्ष के रूप में कौन सा त्योहार मनाता है?",
             A: "A) Baisakhi", AH: "ए) बैसाखी",
-            B: "B) Losar", BH: "बी) लोसर",
+            B: "B) Lohri", BH: "बी) लोहडी",
             C: "C) Ugadi", CH: "सी) उगादी",
             D: "D) Navroz", DH: "डी) नवरोज"),
     ];
