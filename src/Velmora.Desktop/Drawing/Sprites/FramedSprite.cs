@@ -1,0 +1,44 @@
+using Raylib_cs;
+
+namespace Velmora.Desktop.Drawing.Sprites;
+
+/// <summary>
+/// A shape with a glowing rim around a gradient fill. White leaves the sprite's own colours; any
+/// other tint colours the fill (the more saturated the tint, the more) and warms the rim towards
+/// it, so the game's "selected", "correct" and "white" colours read at a glance. The tint's alpha
+/// fades the whole sprite.
+/// </summary>
+public sealed class FramedSprite(Shape shape, FrameStyle style) : ISprite
+{
+    public Shape Shape => shape;
+
+    public void Draw(Rectangle rect, Color tint)
+    {
+        if (tint.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        var alpha = tint.A / 255f;
+        var opaqueTint = new Color(tint.R, tint.G, tint.B, (byte)255);
+        var strength = 1f - Math.Min(tint.R, Math.Min(tint.G, tint.B)) / 255f;
+        var rimTint = Gfx.Lerp(opaqueTint, Color.White, 0.3f);
+
+        Color Rim(Color c) => Gfx.WithAlpha(Gfx.Lerp(c, Gfx.Multiply(c, rimTint), strength), alpha);
+        Color Fill(Color c, float k) => Gfx.WithAlpha(Gfx.Lerp(c, Gfx.Scale(opaqueTint, k), strength * 0.85f), alpha);
+
+        var outer = shape.Outline(rect);
+        if (style.GlowWidth > 0)
+        {
+            var glow = Rim(style.Glow);
+            var clear = Gfx.WithAlpha(glow, 0f);
+            Gfx.FillBand(shape.Outline(rect, -style.GlowWidth), outer, clear, clear, glow, glow);
+        }
+
+        var inner = shape.Outline(rect, style.RimWidth);
+        Gfx.FillBand(outer, inner, Rim(style.RimLight), Rim(style.RimDark), Rim(style.RimDark), Rim(style.RimLight));
+
+        // A thin dark line between rim and fill keeps the edge crisp when the fill is light.
+        var edge = shape.Outline(rect, style.RimWidth + 2f);
+        var line = Gfx.WithAlpha(new Color(8, 6, 20, 255), alpha * 0.8f);
+        Gfx.FillBand(inner, edge, line, line, line, line);
+
+        Gfx.FillConvex(edge, Fill(style.FillMiddle, 0.8f), Fill(style.FillTop, 0.5f), Fill(style.FillBottom, 0.35f));
+    }
+}

@@ -1,0 +1,22 @@
+namespace Velmora.Desktop.Host;
+
+/// <summary>
+/// Turns the window's minimised state, read every frame, into pause and resume events. The first
+/// reading is the baseline and sends nothing, so start-up never pauses; a resume only follows a pause.
+/// </summary>
+public sealed class PauseTracker
+{
+    private bool? _lastHidden;
+    private bool _paused;
+
+    /// <summary>True to pause, false to resume, null when nothing changed.</summary>
+    public bool? Observe(bool hidden)
+    {
+        var last = _lastHidden;
+        _lastHidden = hidden;
+        if (last is null || last == hidden) return null;
+        if (hidden && !_paused) { _paused = true; return true; }
+        if (!hidden && _paused) { _paused = false; return false; }
+        return null;
+    }
+}

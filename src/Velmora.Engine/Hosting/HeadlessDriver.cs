@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Text;
+
+namespace Velmora.Engine.Hosting;
+
+/// <summary>
+/// The game without a window, driven by commands one a line, for looking inside it from a shell or a script:
+/// step N, wait SECONDS, tap PATH, key NAME, pause, resume, dump. Every log line is printed as it is written.
+/// </summary>
+public static class HeadlessDriver
+{
+    public const string Usage =
+        "usage: --headless [--seed N] [--scene NAME] [--script FILE]   (commands on standard input without --script)\n" +
+        "commands: step N | wait SECONDS | tap PATH | key NAME | pause | resume | dump   (# starts a comment)";
+
+    /// <summary>Runs the driver; returns 0 when every command worked, 1 when one failed, 2 for bad options.</summary>
+    public static int Run(IReadOnlyList<string> args, Action<Runtime> install, TextReader stdin, TextWriter stdout)
+    {
+        var seed = 0;
+        string? scene = null, script = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--headless": break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
+                        return Fail(stdout, "--seed needs an integer");
+                    break;
+                case "--scene":
+                    scene = Value() ?? "";
+                    if (scene.Length == 0) return Fail(stdout, "--scene needs a scene name");
+                    break;
+                case "--script":
+                    script = Value() ?? "";
+                    if (script.Length == 0) return Fail(stdout, "--script needs a file");
+                    break;
+                default: return Fail(stdout, $"unknown option \"{args[i]}\"");
+            }
+        }
+
+        TextReader commands;
+        try
+        {
+            commands = script == null ? stdin : new StreamReader(script, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(stdout, $"cannot read script \"{script}\": {e.Message}");
+        }
+
+        using (script == null ? null : commands)
+        {
+            var host = new HeadlessHost(install, seed);
+            host.Log.Written += line => stdout.WriteLine(line.ToString());
+            host.App.Noted += note => stdout.WriteLine("[app] " + note);
+            try
+            {
+                host.Start(scene);
+            }
+            catch (InvalidOperationException)
+            {
+                stdout.WriteLine("error: no scene could be started");
+                return 1;
+            }
+            return RunCommands(host, commands, stdout);
+        }
+    }
+
+    static int RunCommands(HeadlessHost host, TextReader commands, TextWriter stdout)
+    {
+        var failed = false;
+        string? line;
+        while ((line = commands.ReadLine()) != null)
+        {
+            var text = line.Trim();
+            if (text.Length == 0 || text.StartsWith('#')) continue;
+            stdout.WriteLine("> " + text);
+            var space = text.IndexOf(' ', StringComparison.Ordinal);
+            var verb = space < 0 ? text : text[..space];
+            var rest = space < 0 ? "" : text[(space + 1)..].Trim();
+            var error = Execute(host, verb, rest, stdout);
+            if (error != null)
+            {
+                stdout.WriteLine("error: " + error);
+                failed = true;
+            }
+            if (host.App.QuitRequested)
+            {
+                stdout.WriteLine("quit requested; stopping");
+                break;
+            }
+        }
+        return failed ? 1 : 0;
+    }
+
+    static string? Execute(HeadlessHost host, string verb, string rest, TextWriter stdout)
+    {
+        switch (verb)
+        {
+            case "step":
+                if (rest.Length == 0) { host.Step(); return null; }
+                if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return "step needs a frame count";
+                host.Step(n);
+                return null;
+            case "wait":
+                if (!double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || double.IsInfinity(s))
+                    return "wait needs a number of seconds";
+                host.Wait(s);
+                return null;
+            case "tap":
+                if (rest.Length == 0) return "tap needs an object path";
+                var r = host.TryTap(rest);
+                stdout.WriteLine($"tap {rest}: " + r.Outcome switch
+                {
+                    TapOutcome.Landed => "landed",
+                    TapOutcome.NotFound => "no such object",
+                    TapOutcome.NoButton => "not a button",
+                    TapOutcome.Inactive => "ignored, the object is hidden",
+                    TapOutcome.NotInteractable => "ignored, the button is not interactable",
+                    _ => "ignored, covered by " + (r.Hit?.Path ?? "nothing"),
+                });
+                return r.Outcome is TapOutcome.NotFound or TapOutcome.NoButton ? $"no button at \"{rest}\"" : null;
+            case "key":
+                if (rest.Length == 0) return "key needs a key name";
+                host.Key(rest);
+                return null;
+            case "pause": host.Pause(); return null;
+            case "resume": host.Resume(); return null;
+            case "dump": Dump(host.Runtime, stdout); return null;
+            default: return $"unknown command \"{verb}\"\n{Usage}";
+        }
+    }
+
+    /// <summary>The active scene and every active object with what it shows.</summary>
+    public static void Dump(Runtime runtime, TextWriter stdout)
+    {
+        stdout.WriteLine($"scene {runtime.Scenes.ActiveName} {runtime.Scenes.ActiveBuildIndex}");
+        foreach (var o in runtime.AllObjects())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var sb = new StringBuilder(o.Path);
+            if (o.GetComponent<Label>() is { } label)
+                sb.Append(" label=").Append(Quote(label.Text)).Append(" font=").Append(label.Font?.Name ?? "-");
+            if (o.GetComponent<Button>() is { } button)
+                sb.Append(" button interactable=").Append(button.Interactable ? "true" : "false");
+            if (o.GetComponent<Image>() is { } image)
+                sb.Append(" image=").Append(image.Color.ToString()).Append(" sprite=").Append(image.Sprite?.Name ?? "-");
+            stdout.WriteLine(sb.ToString());
+        }
+    }
+
+    /// <summary>Quotes text so that invisible characters show as escapes.</summary>
+    public static string Quote(string text)
+    {
+        var sb = new StringBuilder("\"");
+        foreach (var c in text)
+        {
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    var cat = char.GetUnicodeCategory(c);
+                    if (cat is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate
+                        || cat == UnicodeCategory.SpaceSeparator && c != ' ')
+                        sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        return sb.Append('"').ToString();
+    }
+
+    static int Fail(TextWriter stdout, string message)
+    {
+        stdout.WriteLine("error: " + message);
+        stdout.WriteLine(Usage);
+        return 2;
+    }
+}

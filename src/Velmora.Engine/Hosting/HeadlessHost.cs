@@ -1,0 +1,102 @@
+using Velmora.Engine.Services;
+
+namespace Velmora.Engine.Hosting;
+
+/// <summary>
+/// Runs the game without a window on fake services, one fixed 1/60 s frame at a time.
+/// Taps and keys arrive between frames, as on a device: a tap runs its handlers at once,
+/// a key is down during the next frame.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const double StepSeconds = 1.0 / 60;
+
+    public HeadlessHost(Action<Runtime> install, int seed = 0)
+    {
+        Random = new SeededRandom(seed);
+        Runtime = new Runtime(new EngineServices
+        {
+            Log = Log, Prefs = Prefs, App = App, Input = Input, Audio = Audio, Random = Random, Clock = Clock,
+        });
+        install(Runtime);
+    }
+
+    public Runtime Runtime { get; }
+    public CapturedLog Log { get; } = new();
+    public MemoryPreferences Prefs { get; } = new();
+    public FakeApplication App { get; } = new();
+    public FrameInput Input { get; } = new();
+    public FakeAudio Audio { get; } = new();
+    public SeededRandom Random { get; }
+    public FakeClock Clock { get; } = new();
+
+    public SceneLoader Scenes => Runtime.Scenes;
+    public string SceneName => Runtime.Scenes.ActiveName;
+    public int BuildIndex => Runtime.Scenes.ActiveBuildIndex;
+
+    /// <summary>Loads the first scene (or the named one) and runs the frame that brings it up.</summary>
+    public HeadlessHost Start(string? scene = null)
+    {
+        if (scene == null) Runtime.Scenes.Load(0);
+        else Runtime.Scenes.Load(scene);
+        Step();
+        if (Runtime.Scenes.ActiveBuildIndex < 0)
+            throw new InvalidOperationException("No scene could be started: " + string.Join("; ", Log.Errors.Select(e => e.Text)));
+        return this;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public HeadlessHost Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step(StepSeconds);
+            Clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+            Input.EndFrame();
+        }
+        return this;
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> have passed on the frame clock.</summary>
+    public HeadlessHost Wait(double seconds) => Step(FramesFor(seconds));
+
+    public static int FramesFor(double seconds) => Math.Max(0, (int)Math.Ceiling(seconds * 60 - 1e-6));
+
+    /// <summary>Taps the centre of the button at <paramref name="path"/>; false when it did not land.</summary>
+    public bool Tap(string path) => TryTap(path).Landed;
+
+    public TapResult TryTap(string path) =>
+        Runtime.Find(path) is { } o ? Runtime.Tap(o) : new TapResult(TapOutcome.NotFound, null);
+
+    /// <summary>The key goes down in the next frame.</summary>
+    public HeadlessHost Key(string name)
+    {
+        Input.Press(name);
+        return this;
+    }
+
+    public HeadlessHost Pause()
+    {
+        Runtime.SetPaused(true);
+        return this;
+    }
+
+    public HeadlessHost Resume()
+    {
+        Runtime.SetPaused(false);
+        return this;
+    }
+
+    public SceneObject? Find(string path) => Runtime.Find(path);
+
+    public SceneObject Object(string path) =>
+        Runtime.Find(path) ?? throw new ArgumentException($"No object \"{path}\" in scene {SceneName}");
+
+    public Label Label(string path) => Get<Label>(path);
+    public Image Image(string path) => Get<Image>(path);
+    public Button Button(string path) => Get<Button>(path);
+    public T Get<T>(string path) where T : Component =>
+        Object(path).GetComponent<T>() ?? throw new ArgumentException($"Object \"{path}\" has no {typeof(T).Name}");
+
+    public string Text(string path) => Label(path).Text;
+}

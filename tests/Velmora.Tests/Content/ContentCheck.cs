@@ -1,0 +1,148 @@
+using System.Reflection;
+using Xunit.Abstractions;
+using static Velmora.Tests.Content.CompiledBank;
+
+namespace Velmora.Tests.Content;
+
+/// <summary>
+/// The question bank as the game holds it. One case per written level (run one with
+/// <c>--filter "DisplayName~L07"</c>); each collects every broken rule of its level into one message.
+/// </summary>
+public class ContentCheck(ITestOutputHelper output)
+{
+    private const string NoneWritten = "no level written yet";
+
+    public static TheoryData<string> WrittenLevels()
+    {
+        var data = new TheoryData<string>();
+        foreach (var n in Enumerable.Range(1, Levels).Where(IsWritten)) data.Add($"L{n:00}");
+        if (data.Count == 0) data.Add(NoneWritten);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WrittenLevels))]
+    public void LevelFollowsTheRules(string level)
+    {
+        if (level == NoneWritten) { output.WriteLine(NoneWritten); return; }
+        var n = int.Parse(level[1..], System.Globalization.CultureInfo.InvariantCulture);
+        var faults = LevelFaults(n);
+        Assert.True(faults.Count == 0, $"{level}: {faults.Count} broken rule(s)\n" + string.Join("\n", faults));
+    }
+
+    internal static List<string> LevelFaults(int n)
+    {
+        var lists = Level(n);
+        var faults = new List<string>();
+        foreach (var f in Fields)
+            if (lists[(int)f].Count != PerLevel)
+                faults.Add($"L{n:00} {Describe(f)}: the list holds {lists[(int)f].Count} texts, not {PerLevel}");
+
+        var questions = lists.Min(l => l.Count);
+        for (var q = 0; q < questions; q++)
+        {
+            var bodies = new string[Fields.Length];
+            foreach (var f in Fields)
+            {
+                var text = lists[(int)f][q];
+                var place = Place(n, q, f);
+                var scan = TextRules.Check(f, text);
+                bodies[(int)f] = scan.Body;
+                text ??= "";
+                var quoted = $"\"{TextRules.Show(text)}\"";
+                faults.AddRange(scan.Faults.Select(x => $"{place}: {x}: {quoted}"));
+
+                var rows = IrregularRows.Rows.Where(r => r.Level == n && r.Question == q && r.Field == f).ToList();
+                var granted = rows.Aggregate(Irregular.None, (g, r) => g | r.Expect.GrantsFor(f));
+                foreach (var r in rows.Where(r => !r.Expect.Holds(text)))
+                    faults.Add($"{place}: must be a listed row that {r.Expect.Says}; it is {quoted}");
+                foreach (var stray in Enum.GetValues<Irregular>().Where(i => i != Irregular.None && (scan.Found & ~granted).HasFlag(i)))
+                    faults.Add($"{place}: {Explain(stray)}, which no listed row places here: {quoted}");
+            }
+            foreach (var (letters, language) in new[] { (new[] { Field.A, Field.B, Field.C, Field.D }, "English"), (new[] { Field.AH, Field.BH, Field.CH, Field.DH }, "Hindi") })
+                foreach (var twice in letters.GroupBy(f => bodies[(int)f], StringComparer.Ordinal).Where(g => g.Count() > 1))
+                    faults.Add($"L{n:00} Q{q} {language}: options {string.Join(" and ", twice)} offer the same text \"{TextRules.Show(twice.Key)}\"");
+        }
+
+        foreach (var f in new[] { Field.EN, Field.HI })
+            foreach (var twice in lists[(int)f].Select((t, q) => (t, q)).GroupBy(x => x.t, StringComparer.Ordinal).Where(g => g.Count() > 1))
+                faults.Add($"L{n:00} {Describe(f)}: Q{string.Join(" and Q", twice.Select(x => x.q))} ask the same text \"{TextRules.Show(twice.Key)}\"");
+
+        if (questions == PerLevel)
+            foreach (var row in IrregularRows.LevelRows.Where(r => r.Level == n && !r.Holds(lists)))
+                faults.Add($"L{n:00}: {row.Says}, and none has");
+        return faults;
+    }
+
+    private static string Explain(Irregular i) => i switch
+    {
+        Irregular.LeadingBlank => "begins with a blank",
+        Irregular.TrailingBlank => "ends with a blank",
+        Irregular.DoubleBlank => "holds two blanks in a row",
+        Irregular.OtherPrefix => "carries an irregular prefix",
+        Irregular.NoBreakSpace => "holds a no-break space U+00A0",
+        Irregular.ZeroWidthSpace => "holds a zero-width space U+200B",
+        Irregular.ZeroWidthJoiner => "holds a zero-width joiner U+200D",
+        Irregular.Control009D => "holds the control character U+009D",
+        Irregular.CandraE => "holds U+090D (ऍ)",
+        Irregular.LatinV => "holds a Latin V",
+        Irregular.LatinL => "holds a Latin L",
+        Irregular.TimesX => "holds a Latin x",
+        Irregular.Underscore => "holds an underscore",
+        Irregular.Arrow => "holds an arrow U+2192",
+        Irregular.CurlyApostrophe => "holds U+2019 in an option",
+        Irregular.LatinDiacritic => "holds U+1E43 or U+0101",
+        Irregular.NuktaLetter => "holds the nukta letter U+095B",
+        Irregular.OddApostrophes => "holds an odd number of straight apostrophes",
+        _ => i.ToString(),
+    };
+
+    [Fact]
+    public void ListsExistUnderTheirNamesInDeclarationOrder()
+    {
+        var faults = new List<string>();
+        foreach (var (owner, stem, _, _) in Tables)
+        {
+            var expected = DeclarationOrder.SelectMany(n => new[] { ListName(stem, false, n), ListName(stem, true, n) }).ToList();
+            var present = owner.GetFields(Binding(owner))
+                .Where(f => f.FieldType == typeof(List<string>) && f.Name.StartsWith(stem, StringComparison.Ordinal))
+                .OrderBy(f => f.MetadataToken)
+                .Select(f => f.Name)
+                .ToList();
+            foreach (var name in expected.Except(present, StringComparer.Ordinal))
+                faults.Add($"{owner.Name}: no list named {name}");
+            foreach (var name in present.Except(expected, StringComparer.Ordinal))
+                faults.Add($"{owner.Name}: unexpected list {name}");
+            var order = present.Intersect(expected, StringComparer.Ordinal).ToList();
+            if (faults.Count == 0 && !order.SequenceEqual(expected, StringComparer.Ordinal))
+                faults.Add($"{owner.Name}: lists declared in the order {string.Join(", ", order.Take(8))}, ...; expected {string.Join(", ", expected.Take(8))}, ...");
+        }
+        foreach (var n in Enumerable.Range(1, Levels))
+            foreach (var f in Fields.Where(f => List(n, f) is null))
+                faults.Add($"L{n:00} {Describe(f)}: the list {ListName(Tables.Single(t => t.English == f || t.Hindi == f).Stem, IsHindi(f), n)} holds no list after construction");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void NoQuestionTextStandsInTwoLevels()
+    {
+        var faults = new List<string>();
+        var written = Enumerable.Range(1, Levels).Where(IsWritten).ToList();
+        output.WriteLine($"levels written: {string.Join(", ", written)}; not yet written (skipped): {string.Join(", ", Enumerable.Range(1, Levels).Except(written))}");
+        foreach (var f in new[] { Field.EN, Field.HI })
+        {
+            var seen = new Dictionary<string, (int Level, int Q)>(StringComparer.Ordinal);
+            foreach (var n in written)
+            {
+                var list = List(n, f) ?? [];
+                for (var q = 0; q < list.Count; q++)
+                {
+                    if (seen.TryGetValue(list[q], out var first) && first.Level != n)
+                        faults.Add($"{Place(n, q, f)} repeats L{first.Level:00} Q{first.Q}: \"{TextRules.Show(list[q])}\"");
+                    else seen.TryAdd(list[q], (n, q));
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Velmora.Desktop.Host;
+
+namespace Velmora.Tests.Desktop;
+
+public class HostTests
+{
+    [Theory]
+    [InlineData(1920, 1080, 0, 0, 1)]
+    [InlineData(1280, 720, 0, 0, 2f / 3)]
+    [InlineData(1000, 1000, 0, 218.75f, 1000f / 1920)] // bars above and below
+    [InlineData(2000, 540, 520, 0, 0.5f)] // bars left and right
+    public void VirtualScreenIsScaledToFitAndCentred(float w, float h, float x, float y, float scale)
+    {
+        var screen = new VirtualScreen(w, h);
+        Assert.Equal(scale, screen.Scale, 4);
+        Assert.Equal(x, screen.Viewport.X, 2);
+        Assert.Equal(y, screen.Viewport.Y, 2);
+    }
+
+    [Fact]
+    public void WindowPointsMapToVirtualPointsAndTheBarsToNothing()
+    {
+        var screen = new VirtualScreen(2000, 540);
+        Assert.Equal(new Vector2(0, 0), screen.ToVirtual(new Vector2(520, 0)));
+        Assert.Equal(new Vector2(960, 540), screen.ToVirtual(new Vector2(1000, 270)));
+        Assert.Null(screen.ToVirtual(new Vector2(100, 270)));
+        Assert.Null(screen.ToVirtual(new Vector2(1480, 270)));
+        Assert.Null(new VirtualScreen(0, 0).ToVirtual(Vector2.Zero));
+    }
+
+    [Fact]
+    public void PauseIsNeverSentAtStartUpAndResumeOnlyAfterAPause()
+    {
+        var tracker = new PauseTracker();
+        // Started minimised: no pause, and restoring it is no resume.
+        Assert.Null(tracker.Observe(true));
+        Assert.Null(tracker.Observe(false));
+        Assert.Null(tracker.Observe(false));
+        Assert.True(tracker.Observe(true));
+        Assert.Null(tracker.Observe(true));
+        Assert.False(tracker.Observe(false));
+        Assert.True(tracker.Observe(true));
+    }
+
+    [Fact]
+    public void OptionsAreRead()
+    {
+        Assert.Equal(new DesktopOptions(null, null, DesktopOptions.DefaultScreenshotFrames), DesktopOptions.Parse([]));
+        Assert.Equal(new DesktopOptions("L3", "out/shot.png", 5), DesktopOptions.Parse(["--scene", "L3", "--screenshot", "out/shot.png", "--frames", "5"]));
+    }
+
+    [Theory]
+    [InlineData("--scene")]
+    [InlineData("--frames", "5")]
+    [InlineData("--screenshot", "shot.png", "--frames", "0")]
+    [InlineData("--screenshot", "shot.png", "--frames", "-3")]
+    [InlineData("--screenshot", "shot.png", "--frames", "ten")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--fullscreen")]
+    public void WrongOptionsAreRefused(params string[] args) =>
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+}

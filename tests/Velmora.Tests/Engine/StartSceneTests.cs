@@ -1,0 +1,22 @@
+using Velmora.Engine.Hosting;
+using Velmora.Game.Scenes;
+
+namespace Velmora.Tests.Engine;
+
+public class StartSceneTests
+{
+    [Fact]
+    public void StartSceneShowsTitleAndPlayAsksForLevelOne()
+    {
+        var host = new HeadlessHost(GameScenes.Install).Start();
+        Assert.Equal(("Start", 0), (host.SceneName, host.BuildIndex));
+        Assert.Equal("Velmora Quiz", host.Text("Canvas/Title"));
+        Assert.Contains("[info] Velmora Quiz ready on Android", host.Log.Lines.Select(l => l.ToString()));
+
+        Assert.True(host.Tap("Canvas/Play"));
+        host.Step();
+        // no level scenes yet: the request is logged and the start scene stays
+        Assert.Contains("Scene \"L1\" is not in the scene list; staying in Start", host.Log.Errors.Select(e => e.Text));
+        Assert.Equal("Start", host.SceneName);
+    }
+}
