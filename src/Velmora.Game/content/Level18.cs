@@ -96,12 +96,12 @@ internal static partial class Bank
             C: "C) 1920", CH: "सी) 1920",
             D: "D) 1947", DH: "डी) 1947"),
         // 13
-        new(Question: "Which city is home to the Triveni Sangam, where the Ganga and the Yamuna meet?",
-            QuestionH: "त्रिवेणी संगम, जहाँ गंगा और यमुना मिलती हैं, किस शहर में है?",
-            A: "A) Varanasi", AH: "ए) वाराणसी",
-            B: "B) Prayagraj", BH: "बी) प्रयागराज",
-            C: "C) Haridwar", CH: "सी) हरिद्वार",
-            D: "D) Rishikesh", DH: "डी) ऋषिकेश"),
+        new(Question: "At which town do the Alaknanda and the Bhagirathi meet to form the Ganga?",
+            QuestionH: "किस नगर में अलकनंदा और भागीरथी मिलकर गंगा बनाती हैं?",
+            A: "A) Rudraprayag", AH: "ए) रुद्रप्रयाग",
+            B: "B) Devprayag", BH: "बी) देवप्रयाग",
+            C: "C) Karnaprayag", CH: "सी) कर्णप्रयाग",
+            D: "D) Haridwar", DH: "डी) हरिद्वार"),
         // 14
         new(Question: "Wangala, the harvest festival of the Garo people, is celebrated in which state?",
             QuestionH: "गारो लोगों का फसल उत्सव वांगला किस राज्य में मनाया जाता है?",
