@@ -47,8 +47,8 @@ public sealed class DesktopServices : IDisposable
         return new DesktopServices(settings, log, prefs, app, CreateAudio());
     }
 
-    // The sound backend plugs in here; until then the game runs silent.
-    private static IAudio CreateAudio() => new SilentAudio();
+    // The Raylib device, which falls silent by itself where there is none.
+    private static IAudio CreateAudio() => new Audio.RaylibAudio(new ConsoleLog());
 
     public void Dispose() => (Audio as IDisposable)?.Dispose();
 }
