@@ -90,6 +90,25 @@ public class DriverTests
     }
 
     [Fact]
+    public void TheDesktopProgramHandsHeadlessRunsToTheDriver()
+    {
+        var (stdin, stdout) = (Console.In, Console.Out);
+        var output = new StringWriter();
+        try
+        {
+            Console.SetIn(new StringReader("dump\n"));
+            Console.SetOut(output);
+            Assert.Equal(0, Velmora.Desktop.Program.Main(["--headless", "--seed", "1"]));
+        }
+        finally
+        {
+            Console.SetIn(stdin);
+            Console.SetOut(stdout);
+        }
+        Assert.Contains("scene Start 0", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void InvisibleCharactersAreShownAsEscapes() =>
         Assert.Equal("\"a\\u00A0b\\u200D\\\"q\\\" \\n\"", HeadlessDriver.Quote("a\u00A0b\u200D\"q\" \n"));
 }
