@@ -103,12 +103,12 @@ internal static partial class Bank
             C: "C) Satpura", CH: "सी) सतपुडा",
             D: "D) Aravalli", DH: "डी) अरावली"),
         // 14
-        new(Question: "Durga Puja is the biggest festival of which state?",
-            QuestionH: "दुर्गा पूजा किस राज्य का सबसे बडा त्योहार है?",
-            A: "A) Odisha", AH: "ए) ओडिशा",
-            B: "B) Assam", BH: "बी) असम",
-            C: "C) West Bengal", CH: "सी) पश्चिम बंगाल",
-            D: "D) Bihar", DH: "डी) बिहार"),
+        new(Question: "Which festival does the Sindhi community celebrate as its New Year?",
+            QuestionH: "सिंधी समुदाय अपना नववर्ष किस त्योहार के रूप में मनाता है?",
+            A: "A) Navroz", AH: "ए) नवरोज",
+            B: "B) Baisakhi", BH: "बी) बैसाखी",
+            C: "C) Cheti Chand", CH: "सी) चेटी चंड",
+            D: "D) Ugadi", DH: "डी) उगादि"),
         // 15
         new(Question: "In which year was the Constitution of India adopted, on 26 November?",
             QuestionH: "भारत का संविधान 26 नवंबर ___ को अपनाया गया था।",
