@@ -40,12 +40,12 @@ internal static partial class Bank
             C: "C) Chennai", CH: "सी) चेन्नई",
             D: "D) Bengaluru", DH: "डी) बेंगलुरु"),
         // 5
-        new(Question: "The Ellora caves are in which state?",
-            QuestionH: "एलोरा की गुफाएँ किस राज्य में हैं?",
-            A: "A) Madhya Pradesh", AH: "ए) मध्य प्रदेश",
-            B: "B) Maharashtra", BH: "बी) महाराष्ट्र",
-            C: "C) Karnataka", CH: "सी) कर्नाटक",
-            D: "D) Gujarat", DH: "डी) गुजरात"),
+        new(Question: "The Lingaraj Temple stands in which city?",
+            QuestionH: "लिंगराज मंदिर किस शहर में स्थित है?",
+            A: "A) Puri", AH: "ए) पुरी",
+            B: "B) Bhubaneswar", BH: "बी) भुवनेश्वर",
+            C: "C) Cuttack", CH: "सी) कटक",
+            D: "D) Konark", DH: "डी) कोणार्क"),
         // 6
         new(Question: "Which is the largest lake in Africa?",
             QuestionH: "अफ्रीका की सबसे बडी झील कौन-सी है?",
