@@ -18,3 +18,14 @@ public class StartSceneTests
         Assert.Equal(("L1", 1), (host.SceneName, host.BuildIndex));
     }
 }
+
+public class GameSceneListTests
+{
+    [Fact]
+    public void EverySceneInTheListBuildsWithoutProblems()
+    {
+        var host = new HeadlessHost(GameScenes.Install);
+        Assert.Equal(GameScenes.StartSceneName, host.Scenes.NameAt(0));
+        for (var i = 0; i < host.Scenes.Count; i++) Assert.Empty(host.Scenes.Check(i));
+    }
+}
