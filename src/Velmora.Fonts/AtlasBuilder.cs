@@ -44,7 +44,8 @@ public static class AtlasBuilder
                         break;
                 }
             }
-            return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants, BarKerning(map, deva));
+            return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants,
+                BarKerning(map, deva), MarkStacking(map, deva));
         }
         finally
         {
@@ -184,6 +185,50 @@ public static class AtlasBuilder
             if (MathF.Abs(dx) > 0.01f) kerning[(half.Code, bar.Code)] = dx;
         }
         return kerning;
+    }
+
+    /// <summary>
+    /// Where the font puts the marks above a letter when several stand there together (it moves the
+    /// dot of र्मं right of the reph): for each such group, the shift of each mark's ink against where
+    /// it sits alone. Groups follow the converter's order: vowel sign, then dot or moon, then reph.
+    /// </summary>
+    private static Dictionary<string, MarkShift[]> MarkStacking(IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
+    {
+        var shifts = new Dictionary<string, MarkShift[]>(StringComparer.Ordinal);
+        var above = map.Values.Where(c => c.Form == GlyphForm.MarkAbove).ToList();
+        KrutiCode?[] Options(Func<KrutiCode, bool> pick) => [null, .. above.Where(pick)];
+        var signs = Options(c => c.Devanagari is "\u0945" or "\u0947" or "\u0948");
+        var dots = Options(c => c.Devanagari is "\u0901" or "\u0902");
+        var rephs = Options(c => c.Code == KrutiDevMap.Reph);
+        string Compose(IEnumerable<KrutiCode> marks) =>
+            (marks.Any(m => m.Code == KrutiDevMap.Reph) ? "\u0930\u094D" : "") + RephBase
+            + string.Concat(marks.Where(m => m.Code != KrutiDevMap.Reph).Select(m => m.Devanagari));
+        AlphaImage Ink(IEnumerable<KrutiCode> with, IEnumerable<KrutiCode> without)
+        {
+            using var a = deva.Outline(deva.Shape(Compose(with)).Glyphs);
+            using var b = deva.Outline(deva.Shape(Compose(without)).Glyphs);
+            return AlphaImage.Difference(a, b);
+        }
+        foreach (var sign in signs)
+            foreach (var dot in dots)
+                foreach (var reph in rephs)
+                {
+                    var group = new[] { sign, dot, reph }.OfType<KrutiCode>().ToList();
+                    if (group.Count < 2) continue;
+                    var moves = new MarkShift[group.Count];
+                    var any = false;
+                    for (var i = 0; i < group.Count; i++)
+                    {
+                        var alone = Ink([group[i]], []);
+                        var together = Ink(group, group.Where((_, k) => k != i));
+                        if (alone.IsEmpty || together.IsEmpty) continue;
+                        var (dx, dy) = AlphaImage.BestOffset(alone, together, (int)(deva.PixelSize / 4));
+                        moves[i] = new MarkShift(dx, dy);
+                        any |= MathF.Abs(moves[i].Dx) >= 1 || MathF.Abs(moves[i].Dy) >= 1;
+                    }
+                    if (any) shifts[string.Concat(group.Select(g => g.Code))] = moves;
+                }
+        return shifts;
     }
 
     /// <summary>
