@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Mississippi", CH: "सी) मिसिसिपी",
             D: "D) Ganga", DH: "डी) गंगा"),
         // 2
-        new(Question: "Which planet is famous for its bright rings?",
-            QuestionH: "कौन सा ग्रह अपने चमकीले वलयों के लिए प्रसिद्ध है?",
+        new(Question: "Which planet is called the Morning Star or the Evening Star?",
+            QuestionH: "किस ग्रह को 'भोर का तारा' या 'साँझ का तारा' कहा जाता है?",
             A: "A) Mars", AH: "ए) मंगल",
-            B: "B) Venus", BH: "बी) शुक्र",
-            C: "C) Saturn", CH: "सी) शनि",
-            D: "D) Mercury", DH: "डी) बुध"),
+            B: "B) Jupiter", BH: "बी) बृहस्पति",
+            C: "C) Venus", CH: "सी) शुक्र",
+            D: "D) Saturn", DH: "डी) शनि"),
         // 3
         new(Question: "Who wrote the Harry Potter books?",
             QuestionH: "हैरी पॉटर की पुस्तकें किसने लिखीं?",

@@ -18,6 +18,7 @@ public static class GameScenes
     {
         assets.AddFont("english");
         assets.AddFont("krutidev");
+        Audio.SoundBank.Register(assets);
     }
 
     static void AddScenes(SceneLoader scenes)

@@ -20,3 +20,14 @@ public class StartSceneTests
         Assert.Equal("Start", host.SceneName);
     }
 }
+
+public class GameSceneListTests
+{
+    [Fact]
+    public void EverySceneInTheListBuildsWithoutProblems()
+    {
+        var host = new HeadlessHost(GameScenes.Install);
+        Assert.Equal(GameScenes.StartSceneName, host.Scenes.NameAt(0));
+        for (var i = 0; i < host.Scenes.Count; i++) Assert.Empty(host.Scenes.Check(i));
+    }
+}
