@@ -102,6 +102,9 @@ public sealed class GameFonts
             var temp = file + "." + Environment.ProcessId + ".tmp";
             using (var stream = File.Create(temp)) atlas.Write(stream);
             File.Move(temp, file, overwrite: true);
+            // Atlases of older fonts or an older build are of no more use.
+            foreach (var stale in Directory.GetFiles(folder, $"{name}-*.atlas"))
+                if (!string.Equals(stale, file, StringComparison.Ordinal)) File.Delete(stale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

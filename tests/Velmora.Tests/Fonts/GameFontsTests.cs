@@ -10,6 +10,7 @@ public class GameFontsTests
     public void FontsAreBuiltOnceAndThenReadFromTheCache()
     {
         using var folder = new TempFolder();
+        File.WriteAllText(folder.File("krutidev-0123456789abcdef.atlas"), "left by an older build");
         var first = GameFonts.Load(cacheFolder: folder.Path);
         var files = Directory.GetFiles(folder.Path, "*.atlas");
         Assert.Equal(2, files.Length);
