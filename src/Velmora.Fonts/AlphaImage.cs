@@ -17,12 +17,14 @@ internal sealed class AlphaImage(int width, int height, byte[] pixels, int left,
     public int Top { get; } = top;
     public bool IsEmpty => Width == 0 || Height == 0;
 
-    public static AlphaImage Render(SKPath path)
+    /// <param name="bleed">Ink drawn again this far left and right: glyphs that join along the
+    /// headline then overlap a little, so no faint seam shows where two images meet.</param>
+    public static AlphaImage Render(SKPath path, float bleed = 0)
     {
         if (path.IsEmpty) return Empty;
         var b = path.Bounds;
         return RenderInFrame(path, (int)MathF.Floor(b.Left) - 1, (int)MathF.Floor(b.Top) - 1,
-            (int)MathF.Ceiling(b.Right) + 1, (int)MathF.Ceiling(b.Bottom) + 1);
+            (int)MathF.Ceiling(b.Right) + 1, (int)MathF.Ceiling(b.Bottom) + 1, bleed);
     }
 
     /// <summary>
@@ -79,7 +81,7 @@ internal sealed class AlphaImage(int width, int height, byte[] pixels, int left,
         return best;
     }
 
-    private static AlphaImage RenderInFrame(SKPath path, int left, int top, int right, int bottom)
+    private static AlphaImage RenderInFrame(SKPath path, int left, int top, int right, int bottom, float bleed = 0)
     {
         int w = right - left, h = bottom - top;
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul));
@@ -88,7 +90,17 @@ internal sealed class AlphaImage(int width, int height, byte[] pixels, int left,
         using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Fill })
         {
             canvas.Translate(-left, -top);
-            canvas.DrawPath(path, paint);
+            if (bleed > 0)
+            {
+                using var wide = new SKPath(path);
+                wide.AddPath(path, -bleed, 0);
+                wide.AddPath(path, bleed, 0);
+                canvas.DrawPath(wide, paint);
+            }
+            else
+            {
+                canvas.DrawPath(path, paint);
+            }
         }
         var pixels = new byte[w * h];
         for (var y = 0; y < h; y++)

@@ -6,6 +6,8 @@ public static class AtlasBuilder
     public const int ShortIVariantBase = 0xE000;
 
     private const string Nbsp = "\u00A0";
+    // How far (px) our Kruti Dev glyphs are widened so that headlines meet without a seam.
+    private const float JoinBleed = 0.4f;
     // The letter spacing signs are shaped on when the table gives none: its stem stands clear of its loop.
     private const string SignBase = "\u0915";
     // The reph is shaped on a letter whose stem is its right edge, so it lands where a mark would.
@@ -45,7 +47,7 @@ public static class AtlasBuilder
                 }
             }
             return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants,
-                BarKerning(map, deva), MarkStacking(map, deva));
+                Kerning(map, deva), MarkStacking(map, deva));
         }
         finally
         {
@@ -92,16 +94,16 @@ public static class AtlasBuilder
         using var outline = face.Outline(run.Glyphs);
         if (code.Form == GlyphForm.Half)
         {
-            packer.Add(code.Code, AlphaImage.Render(outline), run.Advance, half: true);
+            packer.Add(code.Code, AlphaImage.Render(outline, JoinBleed), run.Advance, half: true);
         }
         else if (face == deva && code.Form == GlyphForm.Full)
         {
             var (top, bottom) = Anchors(deva, "", code.Devanagari);
-            packer.Add(code.Code, AlphaImage.Render(outline), run.Advance, MarkPlace.None, top, bottom);
+            packer.Add(code.Code, AlphaImage.Render(outline, JoinBleed), run.Advance, MarkPlace.None, top, bottom);
         }
         else
         {
-            packer.Add(code.Code, AlphaImage.Render(outline), run.Advance);
+            packer.Add(code.Code, AlphaImage.Render(outline, JoinBleed), run.Advance);
         }
     }
 
@@ -155,21 +157,22 @@ public static class AtlasBuilder
             var g = glyphOf[id];
             using var outline = deva.Outline([g with { X = 0, Y = 0 }]);
             var cp = id == standard.Id ? code.Code : ShortIVariantBase + n++;
-            packer.Add(cp, AlphaImage.Render(outline), g.Advance, MarkPlace.None, reach: list.Average());
+            packer.Add(cp, AlphaImage.Render(outline, JoinBleed), g.Advance, MarkPlace.None, reach: list.Average());
             if (cp != code.Code) variants.Add(cp);
         }
         if (!reaches.ContainsKey(standard.Id))
         {
             using var outline = deva.Outline([standard with { X = 0, Y = 0 }]);
-            packer.Add(code.Code, AlphaImage.Render(outline), standard.Advance, MarkPlace.None, reach: Anchors(deva, "", SignBase).Top);
+            packer.Add(code.Code, AlphaImage.Render(outline, JoinBleed), standard.Advance, MarkPlace.None, reach: Anchors(deva, "", SignBase).Top);
         }
     }
 
     /// <summary>
     /// A half form followed by the aa bar writes the full letter ("[k" is ख): move the bar so the pair
-    /// is as wide as the font's own full letter.
+    /// is as wide as the font's own full letter. A half form before a letter is set as the font sets
+    /// the conjunct.
     /// </summary>
-    private static Dictionary<(int, int), float> BarKerning(IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
+    private static Dictionary<(int, int), float> Kerning(IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
     {
         var kerning = new Dictionary<(int, int), float>();
         var bar = map.Values.FirstOrDefault(c => c.Form == GlyphForm.Sign && c.Devanagari == "\u093E");
@@ -183,6 +186,21 @@ public static class AtlasBuilder
             if (fullRun.HasMissing) continue;
             var dx = fullRun.Advance - deva.Shape(half.Devanagari).Advance - barAdvance;
             if (MathF.Abs(dx) > 0.01f) kerning[(half.Code, bar.Code)] = dx;
+        }
+
+        // A half form before a letter: the font often sets the pair closer (स्त) than the two apart.
+        var letters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0])).ToList();
+        foreach (var half in map.Values.Where(c => c.Form == GlyphForm.Half))
+        {
+            var plain = half.Devanagari.TrimEnd('\u200D');
+            var halfAdvance = deva.Shape(half.Devanagari).Advance;
+            foreach (var letter in letters)
+            {
+                var pair = deva.Shape(plain + letter.Devanagari);
+                if (pair.HasMissing) continue;
+                var dx = pair.Advance - halfAdvance - deva.Shape(letter.Devanagari).Advance;
+                if (MathF.Abs(dx) >= 0.5f) kerning[(half.Code, letter.Code)] = dx;
+            }
         }
         return kerning;
     }
@@ -241,7 +259,7 @@ public static class AtlasBuilder
         if (extra is { Count: > 0 })
         {
             using var path = font.Outline(extra, dx);
-            return AlphaImage.Render(path);
+            return AlphaImage.Render(path, JoinBleed);
         }
         using var all = font.Outline(with.Glyphs, dx);
         using var baseOnly = font.Outline(alone.Glyphs, dx);

@@ -20,7 +20,7 @@ public class ComparisonSheetTests(ITestOutputHelper output)
             var overlap = Overlap(kruti, unicode, width, height);
             output.WriteLine($"{overlap:F3}  {sentence}");
             // Ink within a few pixels of the other drawing's ink, both ways: same letters, same places.
-            Assert.True(overlap > 0.9, $"{sentence}: only {overlap:P0} of the ink matches");
+            Assert.True(overlap > 0.95, $"{sentence}: only {overlap:P0} of the ink matches");
         }
     }
 

@@ -69,14 +69,26 @@ public class KrutiDevFontTests
         Assert.True(longHook.Width > shortHook.Width + 20, $"{longHook.Width} against {shortHook.Width}");
     }
 
-    [Fact]
-    public void AHalfFormAndTheBarAreAsWideAsTheFullLetter()
+    [Theory]
+    [InlineData("\u0916", "[k")]     // ख
+    [InlineData("\u0925", "Fk")]     // थ
+    [InlineData("\u0927", "/k")]     // ध
+    [InlineData("\u0936", "'k")]     // श
+    [InlineData("\u0924\u094D\u0924", "\u00D9k")]   // त्त
+    [InlineData("\u0906", "vk")]     // आ
+    public void AHalfFormAndTheBarEndWhereTheFullLetterEnds(string unicode, string kruti)
     {
-        // "[k" is ख: drawn as wide as the font draws ख itself.
-        var layout = TextLayout.Layout(Atlas, "[k", Atlas.PixelSize, 0, 0, 1e4f, 1e4f, wrap: false);
-        var right = layout.Glyphs.Max(g => g.X + g.Width);
-        var half = Atlas.Glyphs['['];
-        Assert.True(right < half.Advance + Atlas.Glyphs['k'].Advance - 3);
+        using var sheet = new ComparisonSheet(Atlas, FontLocator.Devanagari(), FontLocator.Latin());
+        var (ours, theirs, width, height) = sheet.Row(unicode, kruti);
+        Assert.InRange(RightmostInk(ours, width, height) - RightmostInk(theirs, width, height), -2, 2);
+    }
+
+    private static int RightmostInk(byte[] coverage, int width, int height)
+    {
+        for (var x = width - 1; x >= 0; x--)
+            for (var y = 0; y < height; y++)
+                if (coverage[y * width + x] > 128) return x;
+        return -1;
     }
 
     private static IReadOnlyList<PlacedGlyph> Place(string text) =>
