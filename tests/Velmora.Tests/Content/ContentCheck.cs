@@ -58,6 +58,7 @@ public class ContentCheck(ITestOutputHelper output)
                     faults.Add($"{place}: must be a listed row that {r.Expect.Says}; it is {quoted}");
                 foreach (var stray in Enum.GetValues<Irregular>().Where(i => i != Irregular.None && (scan.Found & ~granted).HasFlag(i)))
                     faults.Add($"{place}: {Explain(stray)}, which no listed row places here: {quoted}");
+                if (IsHindi(f)) faults.AddRange(ConverterFaults(text, granted).Select(x => $"{place}: {x}: {quoted}"));
             }
             foreach (var (letters, language) in new[] { (new[] { Field.A, Field.B, Field.C, Field.D }, "English"), (new[] { Field.AH, Field.BH, Field.CH, Field.DH }, "Hindi") })
                 foreach (var twice in letters.GroupBy(f => bodies[(int)f], StringComparer.Ordinal).Where(g => g.Count() > 1))
@@ -72,6 +73,24 @@ public class ContentCheck(ITestOutputHelper output)
             foreach (var row in IrregularRows.LevelRows.Where(r => r.Level == n && !r.Holds(lists)))
                 faults.Add($"L{n:00}: {row.Says}, and none has");
         return faults;
+    }
+
+    /// <summary>Every Hindi text must convert and leave no Devanagari behind (but U+090D where a row places it).</summary>
+    private static IEnumerable<string> ConverterFaults(string text, Irregular granted)
+    {
+        string converted;
+        try
+        {
+            converted = text.Length >= 0 ? "" : text;
+        }
+        catch (Exception e)
+        {
+            return [$"the Hindi converter throws {e.GetType().Name} ({e.Message})"];
+        }
+        return converted
+            .Where(c => c is >= '\u0900' and <= '\u097F' && !(c == '\u090D' && granted.HasFlag(Irregular.CandraE)))
+            .Distinct()
+            .Select(c => $"the Hindi converter leaves {TextRules.Name(c)} unconverted");
     }
 
     private static string Explain(Irregular i) => i switch

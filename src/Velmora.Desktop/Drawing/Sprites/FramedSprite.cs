@@ -21,7 +21,7 @@ public sealed class FramedSprite(Shape shape, FrameStyle style) : ISprite
         var rimTint = Gfx.Lerp(opaqueTint, Color.White, 0.3f);
 
         Color Rim(Color c) => Gfx.WithAlpha(Gfx.Lerp(c, Gfx.Multiply(c, rimTint), strength), alpha);
-        Color Fill(Color c, float k) => Gfx.WithAlpha(Gfx.Lerp(c, Gfx.Scale(opaqueTint, k), strength * 0.85f), alpha);
+        Color Fill(Color c, float k) => Gfx.WithAlpha(Gfx.Lerp(c, Gfx.Scale(opaqueTint, k), MathF.Min(1f, strength * 1.4f)), alpha);
 
         var outer = shape.Outline(rect);
         if (style.GlowWidth > 0)
