@@ -5,12 +5,12 @@ internal static partial class Bank
     internal static readonly Entry[] Level28 =
     [
         // 0
-        new(Question: "Anamudi, the highest peak of South India, is in which state?",
-            QuestionH: "दक्षिण भारत की सबसे ऊँची चोटी अनामुडी किस राज्य में है?",
+        new(Question: "Kuttanad, where farming is done below sea level, is in which state?",
+            QuestionH: "कुट्टनाड, जहाँ समुद्र तल से नीचे खेती होती है, किस राज्य में है?",
             A: "A) Kerala", AH: "ए) केरल",
             B: "B) Tamil Nadu", BH: "बी) तमिलनाडु",
             C: "C) Karnataka", CH: "सी) कर्नाटक",
-            D: "D) Andhra Pradesh", DH: "डी) आंध्र प्रदेश"),
+            D: "D) Goa", DH: "डी) गोवा"),
         // 1
         new(Question: "Who commanded the East India Company's army at the Battle of Buxar in 1764?",
             QuestionH: "1764 में बक्सर के युद्ध में ईस्ट इंडिया कंपनी की सेना का नेतृत्व किसने किया?",
@@ -54,19 +54,19 @@ internal static partial class Bank
             C: "C) Iran", CH: "सी) ईरान",
             D: "D) Turkey", DH: "डी) तुर्की"),
         // 7
-        new(Question: "Which Indian economist won the Nobel Prize in Economics in 1998?",
-            QuestionH: "1998 में अर्थशास्त्र का नोबेल पुरस्कार किस भारतीय अर्थशास्त्री ने जीता?",
-            A: "A) Jagdish Bhagwati", AH: "ए) जगदीश भगवती",
-            B: "B) Raghuram Rajan", BH: "बी) रघुराम राजन",
-            C: "C) Abhijit Banerjee", CH: "सी) अभिजीत बनर्जी",
-            D: "D) Amartya Sen", DH: "डी) अमर्त्य सेन"),
+        new(Question: "In the share market, what does a 'bear market' mean?",
+            QuestionH: "शेयर बाजार में 'बेयर मार्केट' का क्या अर्थ है?",
+            A: "A) A period of rising share prices", AH: "ए) शेयर कीमतों में तेजी का दौर",
+            B: "B) A market closed for holidays", BH: "बी) छुट्टियों के कारण बंद बाजार",
+            C: "C) A market with stable prices", CH: "सी) स्थिर कीमतों वाला बाजार",
+            D: "D) A period of falling share prices", DH: "डी) शेयर कीमतों में गिरावट का दौर"),
         // 8
-        new(Question: "Who wrote the Tamil epic 'Silappatikaram'?",
-            QuestionH: "तमिल महाकाव्य 'शिलप्पदिकारम' किसने लिखा?",
-            A: "A) Ilango Adigal", AH: "ए) इलंगो अडिगल",
-            B: "B) Thiruvalluvar", BH: "बी) तिरुवल्लुवर",
-            C: "C) Kambar", CH: "सी) कंबन",
-            D: "D) Sekkizhar", DH: "डी) सेक्किलार"),
+        new(Question: "Who wrote the 'Harshacharita', a life of King Harshavardhana?",
+            QuestionH: "राजा हर्षवर्धन की जीवनी 'हर्षचरित' किसने लिखी?",
+            A: "A) Banabhatta", AH: "ए) बाणभट्ट",
+            B: "B) Kalidasa", BH: "बी) कालिदास",
+            C: "C) Bhasa", CH: "सी) भास",
+            D: "D) Kalhana", DH: "डी) कल्हण"),
         // 9
         new(Question: "Which bird has the largest wingspan of any living bird?",
             QuestionH: "किस जीवित पक्षी के पंखों का फैलाव सबसे अधिक होता है?",
@@ -131,11 +131,11 @@ internal static partial class Bank
             C: "C) Election Commission of India", CH: "सी) भारत निर्वाचन आयोग",
             D: "D) National Testing Agency", DH: "डी) राष्ट्रीय परीक्षण एजेंसी"),
         // 18
-        new(Question: "Pandit Hariprasad Chaurasia is a master of which instrument?",
-            QuestionH: "पंडित हरिप्रसाद चौरसिया किस वाद्य के उस्ताद हैं?",
+        new(Question: "Pandit Shivkumar Sharma was a master of which instrument?",
+            QuestionH: "पंडित शिवकुमार शर्मा किस वाद्य के उस्ताद थे?",
             A: "A) Sitar", AH: "ए) सितार",
-            B: "B) Santoor", BH: "बी) संतूर",
-            C: "C) Bansuri (flute)", CH: "सी) बाँसुरी",
+            B: "B) Sarod", BH: "बी) सरोद",
+            C: "C) Santoor", CH: "सी) संतूर",
             D: "D) Sarangi", DH: "डी) सारंगी"),
         // 19
         new(Question: "'Mishti doi', a sweet curd, is a speciality of which state?",
