@@ -82,12 +82,12 @@ internal static partial class Bank
             C: "C) Ajay Bhatt", CH: "सी) अजय भट्ट",
             D: "D) Narinder Singh Kapany", DH: "डी) नरिंदर सिंह कपानी"),
         // 11
-        new(Question: "What is the pH value of a neutral solution?",
-            QuestionH: "किसी उदासीन विलयन का पीएच मान कितना होता है?",
-            A: "A) 0", AH: "ए) 0",
-            B: "B) 1", BH: "बी) 1",
-            C: "C) 14", CH: "सी) 14",
-            D: "D) 7", DH: "डी) 7"),
+        new(Question: "What is the SI unit of temperature?",
+            QuestionH: "तापमान की एसआई इकाई क्या है?",
+            A: "A) Celsius", AH: "ए) सेल्सियस",
+            B: "B) Fahrenheit", BH: "बी) फारेनहाइट",
+            C: "C) Joule", CH: "सी) जूल",
+            D: "D) Kelvin", DH: "डी) केल्विन"),
         // 12
         new(Question: "Who was the Governor-General of India during the revolt of 1857?",
             QuestionH: "1857 के विद्रोह के समय भारत के गवर्नर-जनरल कौन थे?",
