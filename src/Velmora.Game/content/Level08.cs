@@ -27,7 +27,7 @@ internal static partial class Bank
             D: "D) Franc", DH: "डी) फ्रैंक"),
         // 3
         new(Question: "Which animal is the symbol of the WWF (World Wide Fund for Nature)?",
-            QuestionH: "विश्व वन्यजीव कोष (डब्ल्यूडब्ल्यूएफ) का प्रतीक चिह्न कौन सा जानवर है?",
+            QuestionH: "विश्व प्रकृति निधि (डब्ल्यूडब्ल्यूएफ) का प्रतीक चिह्न कौन सा जानवर है?",
             A: "A) Polar bear", AH: "ए) ध्रुवीय भालू",
             B: "B) Tiger", BH: "बी) बाघ",
             C: "C) Elephant", CH: "सी) हाथी",
