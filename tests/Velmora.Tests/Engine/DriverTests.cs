@@ -37,7 +37,6 @@ public class DriverTests
             Canvas/Play button interactable=true image=40,70,170,255 sprite=-
             Canvas/Play/Text label="Play" font=english
             > tap Canvas/Play
-            [error] Scene "L1" is not in the scene list; staying in Start
             tap Canvas/Play: landed
             > step 2
             > key Escape
