@@ -188,7 +188,7 @@ internal static partial class Bank
             D: "D) Upma", DH: "डी) उपमा"),
         // 26
         new(Question: "Which is the highest mountain range in the world?",
-            QuestionH: "विश्व की सबसे ऊँची पर्वत श्रृंखला कौन सी है?",
+            QuestionH: "विश्व की सबसे ऊँची पर्वत शृंखला कौन सी है?",
             A: "A) Andes", AH: "ए) एंडीज",
             B: "B) Alps", BH: "बी) आल्प्स",
             C: "C) Himalayas", CH: "सी) हिमालय",
