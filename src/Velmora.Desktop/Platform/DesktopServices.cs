@@ -26,6 +26,7 @@ public sealed class DesktopServices : IDisposable
             Audio = audio,
             Random = new SeededRandom(Environment.TickCount),
             Clock = new SystemClock(),
+            Settings = settings,
         };
     }
 
