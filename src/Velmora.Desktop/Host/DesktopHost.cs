@@ -37,6 +37,7 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         var painter = new WidgetPainter(SpriteRegistry.CreateDefault(), new TextDrawer(fonts), services.Log);
         var pauses = new PauseTracker();
         var pointer = new Pointer();
+        var cursor = MouseCursor.Default;
 
         runtime.Scenes.Load(first);
         for (var frame = 1; ; frame++)
@@ -66,7 +67,8 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
 
             under = Pointer.TopmostAt(runtime, mouse);
             var state = new PointerState(under is { } u && u.GetComponent<Button>() is { Interactable: true } ? u : null, pointer.Held(under));
-            Raylib.SetMouseCursor(state.Hovered is null ? MouseCursor.Default : MouseCursor.PointingHand);
+            var wanted = state.Hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
+            if (wanted != cursor) Raylib.SetMouseCursor(cursor = wanted);
             window.Frame(() =>
             {
                 StageBackdrop.Draw();

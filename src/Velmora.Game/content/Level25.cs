@@ -145,12 +145,12 @@ internal static partial class Bank
             C: "C) Laos", CH: "सी) लाओस",
             D: "D) Cambodia", DH: "डी) कंबोडिया"),
         // 20
-        new(Question: "Which composer created the ‘Pancharatna Kritis’ of Carnatic music?",
-            QuestionH: "कर्नाटक संगीत की 'पंचरत्न कृतियों' की रचना किसने की?",
-            A: "A) Tyagaraja", AH: "ए) त्यागराज",
-            B: "B) Purandara Dasa", BH: "बी) पुरंदर दास",
-            C: "C) Muthuswami Dikshitar", CH: "सी) मुत्तुस्वामी दीक्षितर",
-            D: "D) Syama Sastri", DH: "डी) श्यामा शास्त्री"),
+        new(Question: "Which was the first Indian film nominated for the Oscar for Best Foreign Language Film?",
+            QuestionH: "ऑस्कर में सर्वश्रेष्ठ विदेशी भाषा फिल्म के लिए नामांकित पहली भारतीय फिल्म कौन सी थी?",
+            A: "A) Mother India", AH: "ए) मदर इंडिया",
+            B: "B) Salaam Bombay!", BH: "बी) सलाम बॉम्बे!",
+            C: "C) Lagaan", CH: "सी) लगान",
+            D: "D) Sholay", DH: "डी) शोले"),
         // 21
         new(Question: "Which body regulates the insurance sector in India?",
             QuestionH: "भारत में बीमा क्षेत्र का नियामक कौन है?",
@@ -182,7 +182,7 @@ internal static partial class Bank
         // 25
         new(Question: "Who wrote the novel ‘A Suitable Boy’?",
             QuestionH: "उपन्यास 'ए सूटेबल बॉय' किसने लिखा?",
-            A: "A) Amitav Ghosh", AH: "ए) अमिताभ घोष",
+            A: "A) Amitav Ghosh", AH: "ए) अमिताव घोष",
             B: "B) Vikram Seth", BH: "बी) विक्रम सेठ",
             C: "C) Salman Rushdie", CH: "सी) सलमान रुश्दी",
             D: "D) Rohinton Mistry", DH: "डी) रोहिंटन मिस्त्री"),
