@@ -103,7 +103,7 @@ internal static class LevelScene
                     .Component<Question>(RoundReferences())
                     .Component<JeetnaNext>());
             });
-            stage.Object("Options", new RectF(60, 620, 1340, 330), options =>
+            stage.Object("Options", new RectF(60, 620, 1340, 336), options =>
             {
                 for (var i = 0; i < 4; i++) OptionBox(options, i);
             });
@@ -170,7 +170,7 @@ internal static class LevelScene
     {
         var x = 60 + option % 2 * 690;
         var y = 620 + option / 2 * 176;
-        var rect = new RectF(x, y, 650, 150);
+        var rect = new RectF(x, y, 650, 160);
         var letter = (char)('A' + option);
         options.Object($"B{option + 1}", rect, image =>
         {
@@ -179,9 +179,9 @@ internal static class LevelScene
             {
                 // an unseen copy of the frame, so a taken-out option is dimmed in its own shape
                 button.Image(Rgba.Clear, "option-frame").Button().OnClick(OptionLabel(option), "OnClick");
-                button.Object($"{option + 1}", new RectF(x + 70, y + 5, 515, 140), label =>
+                button.Object($"{option + 1}", new RectF(x + 76, y + 6, 500, 148), label =>
                 {
-                    label.Label("", English, 36, Cream, TextAlign.Left, wrap: true);
+                    label.Label("", English, 34, Cream, TextAlign.Left, wrap: true);
                     var fields = new Dictionary<string, object?>(StringComparer.Ordinal)
                     {
                         [$"Pan{letter}_1"] = SceneBuilder.Ref(PollPanel(letter, 1)),
