@@ -1,6 +1,17 @@
 #!/usr/bin/env bash
-# Sets up what is missing, then builds and starts the game.
+# Sets up what is missing, builds and starts the game. Options pass through to the game,
+# for example: bash scripts/play.sh --scene L1, or --screenshot shot.png --frames 60.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 bash scripts/setup.sh
-exec dotnet run -c Release --project src/Velmora.Desktop -- "$@"
+if [ -z "${DISPLAY:-}" ] && [[ " $* " != *" --headless "* ]]; then
+  echo "play: no display found; run this from a desktop session," >&2
+  echo "      or without one: xvfb-run -a bash scripts/play.sh --screenshot shot.png" >&2
+  exit 1
+fi
+if ! out=$(dotnet build -c Release -nologo src/Velmora.Desktop 2>&1); then
+  echo "$out" >&2
+  exit 1
+fi
+exec dotnet src/Velmora.Desktop/bin/Release/net10.0/Velmora.Desktop.dll "$@"

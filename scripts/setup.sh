@@ -1,12 +1,47 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its tests need, where they are missing.
+# Each entry is one need; "a|b" takes the first of a and b that this Debian release has.
 set -euo pipefail
-need=()
-for pkg in xvfb xauth fonts-noto-core fonts-dejavu-core libgl1 libgl1-mesa-dri libasound2; do
-  dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q 'install ok installed' || need+=("$pkg")
-done
-if [ ${#need[@]} -gt 0 ]; then
-  SUDO=""; [ "$(id -u)" -eq 0 ] || SUDO="sudo"
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${need[@]}"
+
+needs=(
+  xvfb xauth                                   # the window test's X server
+  libgl1 libgl1-mesa-dri libglx-mesa0          # OpenGL, software rendering when there is no GPU
+  libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libxrender1 libxxf86vm1
+  "libasound2t64|libasound2"                   # ALSA, for sound
+  fontconfig fonts-dejavu-core fonts-noto-core # text, Latin and Devanagari
+)
+
+installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q 'install ok installed'; }
+available() { apt-cache policy "$1" 2>/dev/null | grep -Eq 'Candidate: [^(]'; }
+
+if ! command -v dotnet >/dev/null 2>&1; then
+  echo "setup: the .NET 10 SDK is needed (the dotnet command was not found)" >&2
+  exit 1
 fi
+if ! command -v dpkg-query >/dev/null 2>&1; then
+  echo "setup: not a Debian system; install the packages listed in scripts/setup.sh by hand" >&2
+  exit 0
+fi
+
+missing=()
+for need in "${needs[@]}"; do
+  found=0
+  IFS='|' read -ra choices <<<"$need"
+  for pkg in "${choices[@]}"; do installed "$pkg" && { found=1; break; }; done
+  [ "$found" -eq 1 ] || missing+=("$need")
+done
+[ ${#missing[@]} -eq 0 ] && exit 0
+
+SUDO=""
+[ "$(id -u)" -eq 0 ] || SUDO="sudo"
+echo "setup: installing ${missing[*]}"
+$SUDO apt-get update -qq
+pkgs=()
+for need in "${missing[@]}"; do
+  IFS='|' read -ra choices <<<"$need"
+  pick=""
+  for pkg in "${choices[@]}"; do available "$pkg" && { pick=$pkg; break; }; done
+  [ -n "$pick" ] || { echo "setup: no package for $need in this Debian release" >&2; exit 1; }
+  pkgs+=("$pick")
+done
+DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${pkgs[@]}"

@@ -9,22 +9,28 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
 
+    // The hooks stay protected so that every subclass, in any assembly, overrides them the same way.
+    internal void RunAwake() => Awake();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunPause(bool paused) => OnPause(paused);
+
     /// <summary>Creation hook: runs when the object is first active; a loaded scene runs all of them before any Start.</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Runs once, before the component's first Update.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Runs every frame while the object is active in the hierarchy.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>The host paused (true) or resumed (false) the app. Never sent at start-up.</summary>
-    protected internal virtual void OnPause(bool paused) { }
+    protected virtual void OnPause(bool paused) { }
 
     /// <summary>
     /// Runs the routine at once up to its first yield; it goes on after later frames' Update hooks.
     /// Yield null (next frame), <see cref="Wait.Seconds"/>, <see cref="Wait.EndOfFrame"/> or another IEnumerator.
-    /// It is dropped when this component's object is destroyed.
+    /// It is dropped when this component's object is destroyed (also by a scene load); hiding the object does not stop it.
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.StartRoutine(this, routine);
 

@@ -107,7 +107,7 @@ public sealed class Runtime
         if (Paused == paused) return;
         Paused = paused;
         foreach (var b in ActiveBehaviours().Where(b => b.Awoken))
-            Guard(b, "OnPause", () => b.OnPause(paused));
+            Guard(b, "OnPause", () => b.RunPause(paused));
     }
 
     /// <summary>A tap at a point of the virtual screen: the topmost button or blocking panel under it takes it.</summary>
@@ -133,6 +133,9 @@ public sealed class Runtime
         Click(button);
         return new TapResult(TapOutcome.Landed, target);
     }
+
+    /// <summary>The object that would take a tap at the point (a button or a blocking panel), for hover looks.</summary>
+    public SceneObject? HitTest(float x, float y) => TopmostAt(x, y, null);
 
     // The last active button or blocking panel under the point, in draw order. The target of a tap
     // by path counts as under its own centre even when its rect is empty.
@@ -233,14 +236,14 @@ public sealed class Runtime
         {
             if (!b.Awoken || b.Started || !b.Object.IsAlive || !b.Object.ActiveInHierarchy) continue;
             b.Started = true;
-            Guard(b, "Start", b.Start);
+            Guard(b, "Start", b.RunStart);
         }
     }
 
     void RunUpdates()
     {
         foreach (var b in ActiveBehaviours())
-            if (b.Started && b.Object.IsAlive && b.Object.ActiveInHierarchy) Guard(b, "Update", b.Update);
+            if (b.Started && b.Object.IsAlive && b.Object.ActiveInHierarchy) Guard(b, "Update", b.RunUpdate);
     }
 
     internal void AwakeTree(SceneObject top)
@@ -256,10 +259,17 @@ public sealed class Runtime
     {
         if (b.Awoken || !b.Object.IsAlive || !b.Object.ActiveInHierarchy) return;
         b.Awoken = true;
-        Guard(b, "Awake", b.Awake);
+        Guard(b, "Awake", b.RunAwake);
     }
 
     internal void QueueDestroy(SceneObject o) => pendingDestroy.Add(o);
+
+    void DropDeadRoutines()
+    {
+        foreach (var r in routines)
+            if (!r.Owner.Object.IsAlive) r.IsRunning = false;
+        routines.RemoveAll(r => !r.IsRunning);
+    }
 
     void FlushDestroyed()
     {
@@ -284,10 +294,11 @@ public sealed class Runtime
     {
         foreach (var old in sceneRoots) old.MarkDead();
         sceneRoots.Clear();
-        routines.RemoveAll(r => !r.Owner.Object.IsAlive);
+        DropDeadRoutines();
         foreach (var root in newRoots)
         {
-            sceneRoots.Add(root);
+            // a component may have asked to be kept while the scene was being built
+            (root.Kept ? keptRoots : sceneRoots).Add(root);
             foreach (var o in root.SelfAndDescendants()) o.Attached = true;
         }
         // every creation hook of the new scene before any of its start hooks

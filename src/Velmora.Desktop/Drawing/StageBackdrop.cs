@@ -13,7 +13,7 @@ public static class StageBackdrop
 
     public static void Draw()
     {
-        const int w = VirtualScreen.Width, h = VirtualScreen.Height;
+        const int w = Letterbox.Width, h = Letterbox.Height;
         Raylib.DrawRectangleGradientV(0, 0, w, h / 2, Top, Middle);
         Raylib.DrawRectangleGradientV(0, h / 2, w, h - h / 2, Middle, Bottom);
 
@@ -27,11 +27,16 @@ public static class StageBackdrop
             Beam(new Vector2(x, -40), new Vector2(x - spread - (i - 3) * 60, h), new Vector2(x + spread - (i - 3) * 60, h), beam, clear);
         }
 
-        // A soft halo in the centre and the lit floor.
+        // A soft halo in the centre and the lit floor, both fading out to their edges.
         Raylib.DrawCircleGradient(w / 2, h / 2, 760, new Color(90, 60, 190, 60), new Color(90, 60, 190, 0));
-        Raylib.DrawEllipse(w / 2, h - 40, 900, 120, new Color(70, 110, 255, 36));
-        Raylib.DrawEllipse(w / 2, h - 40, 520, 60, new Color(140, 170, 255, 40));
+        Glow(new Rectangle(w / 2f - 1000, h - 170, 2000, 300), new Color(90, 120, 255, 70));
+        Glow(new Rectangle(w / 2f - 560, h - 100, 1120, 150), new Color(160, 180, 255, 60));
     }
+
+    private static readonly Shape Oval = new Shape.Ellipse();
+
+    private static void Glow(Rectangle rect, Color centre) =>
+        Gfx.FillConvex(Oval.Outline(rect), centre, Gfx.WithAlpha(centre, 0f), Gfx.WithAlpha(centre, 0f));
 
     private static void Beam(Vector2 apex, Vector2 left, Vector2 right, Color near, Color far)
     {

@@ -9,7 +9,7 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
 
     public const string Usage =
         "usage: Velmora.Desktop [--scene NAME] [--screenshot FILE.png [--frames N]]\n" +
-        "       Velmora.Desktop --headless ...   (no window; see --headless --help)";
+        "       Velmora.Desktop --headless [--seed N] [--scene NAME] [--script FILE]   (no window; commands one a line)";
 
     /// <summary>Parses the options; a wrong one is an <see cref="ArgumentException"/> whose message says which.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)

@@ -15,19 +15,36 @@ public sealed class Window : IDisposable
 
     private readonly RenderTexture2D _target;
 
-    public Window(string title)
+    /// <summary>Opens the window, or says why it cannot and returns null.</summary>
+    public static Window? TryOpen(string title, TextWriter errors)
     {
+        try
+        {
+            return new Window(title);
+        }
+        catch (WindowException e)
+        {
+            errors.WriteLine("Velmora Quiz cannot start: " + e.Message);
+            return null;
+        }
+    }
+
+    private Window(string title)
+    {
+        // Without a display raylib does not fail cleanly: it crashes inside its first GL call.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new WindowException("there is no display (DISPLAY is not set); under Xvfb: xvfb-run -a ...");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartWidth, StartHeight, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady()) throw new WindowException("the window could not be opened");
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FramesPerSecond);
         // Shapes are filled as fans whose winding depends on the shape; draw both faces.
         Rlgl.DisableBackfaceCulling();
-        _target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
+        _target = Raylib.LoadRenderTexture(Letterbox.Width, Letterbox.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
@@ -36,7 +53,7 @@ public sealed class Window : IDisposable
     /// <summary>Minimised windows count as sent to the background.</summary>
     public bool Hidden => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
 
-    public VirtualScreen Screen => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Letterbox Screen => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>The mouse in virtual coordinates, or null over the bars.</summary>
     public Vector2? Mouse => Screen.ToVirtual(Raylib.GetMousePosition());
@@ -52,7 +69,7 @@ public sealed class Window : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         // Render targets are stored bottom-up: a negative source height flips it.
-        var source = new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height);
+        var source = new Rectangle(0, 0, Letterbox.Width, -Letterbox.Height);
         Raylib.DrawTexturePro(_target.Texture, source, Screen.Viewport, Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
     }
@@ -80,3 +97,6 @@ public sealed class Window : IDisposable
         Raylib.CloseWindow();
     }
 }
+
+/// <summary>The window cannot be opened here.</summary>
+public sealed class WindowException(string message) : Exception(message);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Velmora.Engine.Services;
 
 namespace Velmora.Desktop.Platform;
 
@@ -9,7 +10,7 @@ namespace Velmora.Desktop.Platform;
 /// and is renamed over the old file, so a crash or a kill leaves either the old file or the new
 /// one, never a broken one. A file that cannot be read is moved aside, never overwritten.
 /// </summary>
-public sealed class FilePreferences
+public sealed class FilePreferences : IPreferences
 {
     private readonly string _path;
     private readonly Action<string> _warn;

@@ -8,7 +8,17 @@ public sealed record ObjectRef(string Path)
 
 /// <summary>
 /// The description of one scene: its root objects. Scene data is plain description; the engine
-/// builds and checks it when the scene loads.
+/// builds and checks it when the scene loads. A level scene is one method with the level as
+/// parameter, registered once per level.
+/// <code>
+/// s.Object("Canvas", c =>
+/// {
+///     c.Component&lt;Round&gt;(new { Title = Ref("Canvas/Title"), Options = new[] { Ref("Canvas/A"), Ref("Canvas/B") } });
+///     c.Object("Title", new RectF(160, 80, 1600, 200), t => t.Label("Question", font: "english", size: 56, wrap: true));
+///     c.Object("A", new RectF(160, 600, 780, 120), a => a.Image(sprite: "option").Button().OnClick("Canvas", "Pick", 1));
+///     c.Object("Lost", l => l.Hidden().Panel(fill: new Rgba(0, 0, 0, 200)));
+/// });
+/// </code>
 /// </summary>
 public sealed class SceneBuilder
 {

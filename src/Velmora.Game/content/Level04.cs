@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Mississippi", CH: "सी) मिसिसिपी",
             D: "D) Ganga", DH: "डी) गंगा"),
         // 2
-        new(Question: "Which planet is famous for its bright rings?",
-            QuestionH: "कौन सा ग्रह अपने चमकीले वलयों के लिए प्रसिद्ध है?",
+        new(Question: "Which planet is called the Morning Star or the Evening Star?",
+            QuestionH: "किस ग्रह को 'भोर का तारा' या 'साँझ का तारा' कहा जाता है?",
             A: "A) Mars", AH: "ए) मंगल",
-            B: "B) Venus", BH: "बी) शुक्र",
-            C: "C) Saturn", CH: "सी) शनि",
-            D: "D) Mercury", DH: "डी) बुध"),
+            B: "B) Jupiter", BH: "बी) बृहस्पति",
+            C: "C) Venus", CH: "सी) शुक्र",
+            D: "D) Saturn", DH: "डी) शनि"),
         // 3
         new(Question: "Who wrote the Harry Potter books?",
             QuestionH: "हैरी पॉटर की पुस्तकें किसने लिखीं?",
@@ -152,7 +152,7 @@ internal static partial class Bank
             C: "C) Lungs", CH: "सी) फेफडे",
             D: "D) Stomach", DH: "डी) पेट"),
         // 21
-        new(Question: "Lata Mangeshkar was famous as a what?",
+        new(Question: "What was Lata Mangeshkar famous as?",
             QuestionH: "लता मंगेशकर किस रूप में प्रसिद्ध थीं?",
             A: "A) Dancer", AH: "ए) नर्तकी",
             B: "B) Singer", BH: "बी) गायिका",
@@ -188,14 +188,14 @@ internal static partial class Bank
             D: "D) Upma", DH: "डी) उपमा"),
         // 26
         new(Question: "Which is the highest mountain range in the world?",
-            QuestionH: "विश्व की सबसे ऊँची पर्वत श्रृंखला कौन सी है?",
+            QuestionH: "विश्व की सबसे ऊँची पर्वत शृंखला कौन सी है?",
             A: "A) Andes", AH: "ए) एंडीज",
             B: "B) Alps", BH: "बी) आल्प्स",
             C: "C) Himalayas", CH: "सी) हिमालय",
             D: "D) Rockies", DH: "डी) रॉकी"),
         // 27
         new(Question: "Which festival celebrates the victory of Lord Rama over Ravana?",
-            QuestionH: "भगवान राम की रावण पर विजय का उत्सव कौन सा त्योहार है?",
+            QuestionH: "भगवान राम की रावण पर विजय के उपलक्ष्य में कौन सा त्योहार मनाया जाता है?",
             A: "A) Holi", AH: "ए) होली",
             B: "B) Raksha Bandhan", BH: "बी) रक्षा बंधन",
             C: "C) Onam", CH: "सी) ओणम",

@@ -187,12 +187,12 @@ internal static partial class Bank
             C: "C) Pune", CH: "सी) पुणे",
             D: "D) Chennai", DH: "डी) चेन्नई"),
         // 26
-        new(Question: "Which national park is the home of the Asiatic lion?",
-            QuestionH: "एशियाई शेर का घर कौन-सा राष्ट्रीय उद्यान है?",
-            A: "A) Ranthambore National Park", AH: "ए) रणथंभौर राष्ट्रीय उद्यान",
-            B: "B) Jim Corbett National Park", BH: "बी) जिम कॉर्बेट राष्ट्रीय उद्यान",
-            C: "C) Gir National Park", CH: "सी) गिर राष्ट्रीय उद्यान",
-            D: "D) Sundarbans National Park", DH: "डी) सुंदरबन राष्ट्रीय उद्यान"),
+        new(Question: "Dudhwa National Park is in which state?",
+            QuestionH: "दुधवा राष्ट्रीय उद्यान किस राज्य में है?",
+            A: "A) Uttarakhand", AH: "ए) उत्तराखंड",
+            B: "B) Bihar", BH: "बी) बिहार",
+            C: "C) Uttar Pradesh", CH: "सी) उत्तर प्रदेश",
+            D: "D) Madhya Pradesh", DH: "डी) मध्य प्रदेश"),
         // 27
         new(Question: "Which Indian scientist won the Nobel Prize in Physics in 1930?",
             QuestionH: "1930 में भौतिकी का नोबेल पुरस्कार किस भारतीय वैज्ञानिक ने जीता?",
@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) About 40 degrees Celsius", DH: "डी) लगभग 40 डिग्री सेल्सियस"),
         // 31
         new(Question: "Which is the longest mountain range on land in the world?",
-            QuestionH: "विश्व में स्थल पर सबसे लंबी पर्वत श्रृंखला कौन-सी है?",
+            QuestionH: "विश्व में स्थल पर सबसे लंबी पर्वत शृंखला कौन-सी है?",
             A: "A) Himalayas", AH: "ए) हिमालय",
             B: "B) Rocky Mountains", BH: "बी) रॉकी पर्वत",
             C: "C) Alps", CH: "सी) आल्प्स",

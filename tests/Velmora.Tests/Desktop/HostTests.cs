@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Velmora.Desktop.Host;
 
 namespace Velmora.Tests.Desktop;
@@ -10,9 +11,9 @@ public class HostTests
     [InlineData(1280, 720, 0, 0, 2f / 3)]
     [InlineData(1000, 1000, 0, 218.75f, 1000f / 1920)] // bars above and below
     [InlineData(2000, 540, 520, 0, 0.5f)] // bars left and right
-    public void VirtualScreenIsScaledToFitAndCentred(float w, float h, float x, float y, float scale)
+    public void LetterboxIsScaledToFitAndCentred(float w, float h, float x, float y, float scale)
     {
-        var screen = new VirtualScreen(w, h);
+        var screen = new Letterbox(w, h);
         Assert.Equal(scale, screen.Scale, 4);
         Assert.Equal(x, screen.Viewport.X, 2);
         Assert.Equal(y, screen.Viewport.Y, 2);
@@ -21,12 +22,12 @@ public class HostTests
     [Fact]
     public void WindowPointsMapToVirtualPointsAndTheBarsToNothing()
     {
-        var screen = new VirtualScreen(2000, 540);
+        var screen = new Letterbox(2000, 540);
         Assert.Equal(new Vector2(0, 0), screen.ToVirtual(new Vector2(520, 0)));
         Assert.Equal(new Vector2(960, 540), screen.ToVirtual(new Vector2(1000, 270)));
         Assert.Null(screen.ToVirtual(new Vector2(100, 270)));
         Assert.Null(screen.ToVirtual(new Vector2(1480, 270)));
-        Assert.Null(new VirtualScreen(0, 0).ToVirtual(Vector2.Zero));
+        Assert.Null(new Letterbox(0, 0).ToVirtual(Vector2.Zero));
     }
 
     [Fact]
@@ -60,4 +61,12 @@ public class HostTests
     [InlineData("--fullscreen")]
     public void WrongOptionsAreRefused(params string[] args) =>
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+
+    [Theory]
+    [InlineData(KeyboardKey.Escape, "Escape")]
+    [InlineData(KeyboardKey.Enter, "Enter")]
+    [InlineData(KeyboardKey.A, "A")]
+    [InlineData(KeyboardKey.Zero, "0")]
+    [InlineData(KeyboardKey.Nine, "9")]
+    public void KeysHaveTheNamesTheGameAsksFor(KeyboardKey key, string name) => Assert.Equal(name, Keys.Name(key));
 }

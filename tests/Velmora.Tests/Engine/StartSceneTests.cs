@@ -15,8 +15,17 @@ public class StartSceneTests
 
         Assert.True(host.Tap("Canvas/Play"));
         host.Step();
-        // no level scenes yet: the request is logged and the start scene stays
-        Assert.Contains("Scene \"L1\" is not in the scene list; staying in Start", host.Log.Errors.Select(e => e.Text));
-        Assert.Equal("Start", host.SceneName);
+        Assert.Equal(("L1", 1), (host.SceneName, host.BuildIndex));
+    }
+}
+
+public class GameSceneListTests
+{
+    [Fact]
+    public void EverySceneInTheListBuildsWithoutProblems()
+    {
+        var host = new HeadlessHost(GameScenes.Install);
+        Assert.Equal(GameScenes.StartSceneName, host.Scenes.NameAt(0));
+        for (var i = 0; i < host.Scenes.Count; i++) Assert.Empty(host.Scenes.Check(i));
     }
 }

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Text;
 
-namespace Velmora.Desktop.Text;
+namespace Velmora.Fonts;
 
 /// <summary>
 /// Breaks a text into lines that fit a width. Pure: the caller supplies the advance of each
 /// character, so this is tested without a window.
 /// </summary>
-public static class TextLayout
+public static class LineBreaker
 {
     public const int NoBreakSpace = 0x00A0;
 
@@ -36,12 +36,15 @@ public static class TextLayout
     /// alone is too wide. The blank at a break is dropped; every other blank is kept, because
     /// blanks in the game's texts are content. Without wrap, only line feeds break lines.
     /// </summary>
-    public static List<Line> Lines(string text, Func<int, float> advance, float maxWidth, bool wrap)
+    public static List<Line> Lines(string text, Func<int, float> advance, float maxWidth, bool wrap) =>
+        Lines(Drawable(text), advance, maxWidth, wrap);
+
+    /// <summary>As <see cref="Lines(string, Func{int, float}, float, bool)"/>, for characters already made drawable.</summary>
+    public static List<Line> Lines(List<int> chars, Func<int, float> advance, float maxWidth, bool wrap)
     {
         var lines = new List<Line>();
         var current = new List<int>();
         var width = 0f;
-        var chars = Drawable(text);
         var i = 0;
         while (i < chars.Count)
         {

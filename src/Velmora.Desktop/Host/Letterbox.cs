@@ -7,7 +7,7 @@ namespace Velmora.Desktop.Host;
 /// The game is laid out on a fixed 1920x1080 screen; the window shows it scaled to fit, centred,
 /// with bars on the sides that do not match its shape.
 /// </summary>
-public readonly record struct VirtualScreen(float WindowWidth, float WindowHeight)
+public readonly record struct Letterbox(float WindowWidth, float WindowHeight)
 {
     public const int Width = 1920;
     public const int Height = 1080;

@@ -1,14 +1,14 @@
-using Velmora.Desktop.Text;
+using Velmora.Fonts;
 
-namespace Velmora.Tests.Desktop;
+namespace Velmora.Tests.Fonts;
 
-public class TextLayoutTests
+public class LineBreakerTests
 {
     // Every character is 10 wide, so widths read as character counts.
     private static float Ten(int _) => 10f;
 
     private static string[] Lines(string text, float width, bool wrap = true) =>
-        TextLayout.Lines(text, Ten, width, wrap).Select(l => string.Concat(l.Codepoints.Select(char.ConvertFromUtf32))).ToArray();
+        LineBreaker.Lines(text, Ten, width, wrap).Select(l => string.Concat(l.Codepoints.Select(char.ConvertFromUtf32))).ToArray();
 
     [Theory]
     [InlineData("Which city is the capital", 100, new[] { "Which city", "is the", "capital" })]
@@ -35,9 +35,9 @@ public class TextLayoutTests
     public void InvisibleCharactersTakeNoRoomAndNoBreakSpaceIsABlankThatHoldsWordsTogether()
     {
         var text = "\u200Bab\u200Dc\u009D d\u00A0e\u0001";
-        Assert.Equal(['a', 'b', 'c', ' ', 'd', ' ', 'e'], TextLayout.Drawable(text).Select(c => (char)c));
+        Assert.Equal(['a', 'b', 'c', ' ', 'd', ' ', 'e'], LineBreaker.Drawable(text).Select(c => (char)c));
         Assert.Equal(["abc", "d e"], Lines(text, 40));
-        Assert.Equal(30f, TextLayout.Lines("a\u200Bb\u200Dc", Ten, 1000, true)[0].Width);
+        Assert.Equal(30f, LineBreaker.Lines("a\u200Bb\u200Dc", Ten, 1000, true)[0].Width);
     }
 
     [Fact]

@@ -1,0 +1,108 @@
+using Raylib_cs;
+using Velmora.Desktop.Drawing.Sprites;
+using Velmora.Desktop.Text;
+using Velmora.Engine;
+using Velmora.Engine.Services;
+using Image = Velmora.Engine.Image;
+
+namespace Velmora.Desktop.Drawing;
+
+/// <summary>What the pointer is doing to the widget tree this frame.</summary>
+/// <param name="Hovered">The topmost tappable object under the mouse.</param>
+/// <param name="Pressed">The object the held mouse button went down on, while the mouse is still over it.</param>
+public readonly record struct PointerState(SceneObject? Hovered, SceneObject? Pressed);
+
+/// <summary>
+/// Draws the active scene's widget tree in tree order, later on top. Each object draws its panel,
+/// then its image, then its button's state, then its label; its children follow.
+/// </summary>
+public sealed class WidgetPainter(SpriteRegistry sprites, TextDrawer text, ILog log)
+{
+    private static readonly Color HoverWash = new(255, 255, 255, 22);
+    private static readonly Color HoverGlow = new(255, 220, 120, 150);
+    private static readonly Color PressWash = new(0, 0, 0, 80);
+    private static readonly Color DisabledWash = new(20, 20, 30, 150);
+    private const float DisabledText = 0.5f;
+
+    private readonly HashSet<string> _unknownSprites = new(StringComparer.Ordinal);
+
+    public void Draw(Runtime runtime, PointerState pointer)
+    {
+        foreach (var root in runtime.Roots.ToArray()) DrawObject(root, pointer, 1f);
+    }
+
+    private void DrawObject(SceneObject o, PointerState pointer, float textAlpha)
+    {
+        if (!o.IsAlive || !o.ActiveSelf) return;
+        var rect = ToRectangle(o.Rect);
+
+        if (o.GetComponent<Panel>() is { } panel && panel.Fill.A > 0)
+            Raylib.DrawRectangleRec(rect, ToColor(panel.Fill));
+
+        var sprite = o.GetComponent<Image>() is { } image ? DrawImage(image, rect) : null;
+
+        if (o.GetComponent<Button>() is { } button)
+        {
+            var shape = sprite?.Shape ?? BoxShape;
+            if (!button.Interactable)
+            {
+                Wash(shape, rect, DisabledWash);
+                textAlpha *= DisabledText;
+            }
+            else if (pointer.Pressed == o) Wash(shape, rect, PressWash);
+            else if (pointer.Hovered == o)
+            {
+                var glow = Gfx.WithAlpha(HoverGlow, 0f);
+                Gfx.FillBand(shape.Outline(rect, -10f), shape.Outline(rect), glow, glow, HoverGlow, HoverGlow);
+                Wash(shape, rect, HoverWash);
+            }
+        }
+
+        if (o.GetComponent<Label>() is { } label)
+            text.Draw(ToTextBlock(label, textAlpha), rect);
+
+        foreach (var child in o.Children.ToArray()) DrawObject(child, pointer, textAlpha);
+    }
+
+    private static readonly Shape BoxShape = new Shape.Box();
+
+    private ISprite? DrawImage(Image image, Rectangle rect)
+    {
+        if (image.Sprite is { } named)
+        {
+            if (sprites.Find(named.Name) is { } sprite)
+            {
+                sprite.Draw(rect, ToColor(image.Color));
+                return sprite;
+            }
+            if (_unknownSprites.Add(named.Name))
+                log.Warning($"no sprite \"{named.Name}\" (object {image.Object.Path}); drawn as a plain box");
+        }
+        if (image.Color.A > 0) Raylib.DrawRectangleRec(rect, ToColor(image.Color));
+        return null;
+    }
+
+    private static void Wash(Shape shape, Rectangle rect, Color color) =>
+        Gfx.FillConvex(shape.Outline(rect), color, color, color);
+
+    internal static TextBlock ToTextBlock(Label label, float alpha) =>
+        new(label.Text, label.Font?.Name, label.Size, Gfx.WithAlpha(ToColor(label.Color), alpha), ToAnchor(label.Align), label.Wrap);
+
+    internal static TextAnchor ToAnchor(TextAlign align) => align switch
+    {
+        TextAlign.TopLeft => TextAnchor.UpperLeft,
+        TextAlign.Top => TextAnchor.UpperCenter,
+        TextAlign.TopRight => TextAnchor.UpperRight,
+        TextAlign.Left => TextAnchor.MiddleLeft,
+        TextAlign.Center => TextAnchor.MiddleCenter,
+        TextAlign.Right => TextAnchor.MiddleRight,
+        TextAlign.BottomLeft => TextAnchor.LowerLeft,
+        TextAlign.Bottom => TextAnchor.LowerCenter,
+        TextAlign.BottomRight => TextAnchor.LowerRight,
+        _ => TextAnchor.MiddleCenter,
+    };
+
+    internal static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+}

@@ -1,0 +1,97 @@
+using Raylib_cs;
+using Velmora.Desktop.Drawing;
+using Velmora.Desktop.Drawing.Sprites;
+using Velmora.Desktop.Platform;
+using Velmora.Desktop.Text;
+using Velmora.Engine;
+using Velmora.Engine.Settings;
+using Velmora.Fonts;
+
+namespace Velmora.Desktop.Host;
+
+/// <summary>
+/// Runs the game in the window: each frame turns the window's events into the runtime's input,
+/// steps the runtime, and draws the stage and the widget tree.
+/// </summary>
+public sealed class DesktopHost(DesktopServices services, Action<Runtime> install, DesktopOptions options)
+{
+    private const double MaxStep = 0.1;
+
+    public int Run()
+    {
+        var runtime = new Runtime(services.Engine);
+        install(runtime);
+        var first = options.Scene ?? runtime.Scenes.NameAt(0);
+        if (runtime.Scenes.IndexOf(first) < 0)
+        {
+            var names = Enumerable.Range(0, runtime.Scenes.Count).Select(runtime.Scenes.NameAt);
+            Console.Error.WriteLine($"no scene \"{first}\"; the scenes are {string.Join(", ", names)}");
+            return 2;
+        }
+
+        using var window = Window.TryOpen("Velmora Quiz", Console.Error);
+        if (window is null) return 1;
+        using var fonts = TryLoadFonts();
+        if (fonts is null) return 1;
+        services.Log.Info($"fonts: {fonts.DefaultSource}");
+        var painter = new WidgetPainter(SpriteRegistry.CreateDefault(), new TextDrawer(fonts), services.Log);
+        var pauses = new PauseTracker();
+        var pointer = new Pointer();
+        var cursor = MouseCursor.Default;
+
+        runtime.Scenes.Load(first);
+        for (var frame = 1; ; frame++)
+        {
+            if (pauses.Observe(window.Hidden) is { } paused) runtime.SetPaused(paused);
+
+            foreach (var key in Keys.PressedThisFrame()) services.Input.Press(key);
+            // A screenshot shows the scene as it is, not where the pointer happens to rest.
+            var mouse = options.ScreenshotPath is null ? window.Mouse : null;
+            var under = Pointer.TopmostAt(runtime, mouse);
+            var tap = pointer.Update(under, mouse,
+                Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+            if (tap is { } at) runtime.Tap(at.X, at.Y);
+
+            // A screenshot is of a fixed moment of game time, whatever the machine's speed.
+            var dt = options.ScreenshotPath is null ? Math.Min(Raylib.GetFrameTime(), MaxStep) : 1.0 / Window.FramesPerSecond;
+            runtime.Step(dt);
+            services.Input.EndFrame();
+            if (frame == 1 && runtime.Scenes.ActiveBuildIndex < 0)
+            {
+                Console.Error.WriteLine($"the scene \"{first}\" could not be started");
+                return 1;
+            }
+
+            under = Pointer.TopmostAt(runtime, mouse);
+            var state = new PointerState(under is { } u && u.GetComponent<Button>() is { Interactable: true } ? u : null, pointer.Held(under));
+            var wanted = state.Hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
+            if (wanted != cursor) Raylib.SetMouseCursor(cursor = wanted);
+            window.Frame(() =>
+            {
+                StageBackdrop.Draw();
+                painter.Draw(runtime, state);
+            });
+
+            if (options.ScreenshotPath is { } path && frame >= options.Frames)
+            {
+                window.SaveScreenshot(path);
+                services.Log.Info($"screenshot of scene {runtime.Scenes.ActiveName} after {frame} frames: {path}");
+                return 0;
+            }
+            if (window.CloseRequested || services.App.QuitRequested) return 0;
+        }
+    }
+
+    private FontLibrary? TryLoadFonts()
+    {
+        try
+        {
+            return new FontLibrary(services.Settings.Get(GameSettings.KrutiDevFont));
+        }
+        catch (FontSetupException e)
+        {
+            Console.Error.WriteLine("Velmora Quiz cannot start: " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Velmora.Engine;
+
+namespace Velmora.Desktop.Host;
+
+/// <summary>
+/// Mouse clicks as taps: a tap lands when the button goes up over the same object it went down on,
+/// as a finger lifted from a button.
+/// </summary>
+public sealed class Pointer
+{
+    private SceneObject? _downOn;
+
+    /// <summary>What a tap at the point would reach; null off the stage.</summary>
+    public static SceneObject? TopmostAt(Runtime runtime, Vector2? point) =>
+        point is { } p ? runtime.HitTest(p.X, p.Y) : null;
+
+    /// <summary>Feeds one frame of mouse state; returns the point to tap, if a click completed.</summary>
+    public Vector2? Update(SceneObject? under, Vector2? point, bool wentDown, bool wentUp)
+    {
+        if (wentDown) _downOn = under;
+        if (!wentUp) return null;
+        var clicked = _downOn is not null && _downOn == under ? point : null;
+        _downOn = null;
+        return clicked;
+    }
+
+    /// <summary>The object held down, while the mouse is still over it.</summary>
+    public SceneObject? Held(SceneObject? under) => _downOn is not null && _downOn == under ? _downOn : null;
+}

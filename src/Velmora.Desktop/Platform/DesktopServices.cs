@@ -1,0 +1,57 @@
+using Velmora.Desktop.Audio;
+using Velmora.Engine.Services;
+using Velmora.Engine.Settings;
+
+namespace Velmora.Desktop.Platform;
+
+/// <summary>
+/// The one place where the desktop's services for the game are made: settings and preferences from
+/// the user's folders, the keyboard, the clock, and the audio backend.
+/// </summary>
+public sealed class DesktopServices : IDisposable
+{
+    private DesktopServices(GameSettings settings, ConsoleLog log, FilePreferences prefs, DesktopApplication app, IAudio audio)
+    {
+        Settings = settings;
+        Log = log;
+        Prefs = prefs;
+        App = app;
+        Audio = audio;
+        Engine = new EngineServices
+        {
+            Log = log,
+            Prefs = prefs,
+            App = app,
+            Input = Input,
+            Audio = audio,
+            Random = new SeededRandom(Environment.TickCount),
+            Clock = new SystemClock(),
+            Settings = settings,
+        };
+    }
+
+    public GameSettings Settings { get; }
+    public ConsoleLog Log { get; }
+    public FilePreferences Prefs { get; }
+    public DesktopApplication App { get; }
+    public FrameInput Input { get; } = new();
+    public IAudio Audio { get; }
+    public EngineServices Engine { get; }
+
+    /// <summary>Reads the settings first, so a wrong one stops start-up before anything else happens.</summary>
+    /// <param name="sound">False opens no sound device (screenshots are silent anyway).</param>
+    /// <exception cref="SettingsException">The settings file is malformed or holds a wrong value.</exception>
+    public static DesktopServices Create(UserDirectories directories, bool sound)
+    {
+        var settings = GameSettings.Load(directories.SettingsFile);
+        var log = new ConsoleLog();
+        var prefs = new FilePreferences(directories.PreferencesFile, log.Warning);
+        var app = new DesktopApplication(settings.Get(GameSettings.Platform), log);
+        return new DesktopServices(settings, log, prefs, app, CreateAudio(sound, log));
+    }
+
+    // Without a sound device the backend says so once and the game runs silent.
+    private static IAudio CreateAudio(bool sound, ILog log) => sound ? new RaylibAudio(log) : new SilentAudio();
+
+    public void Dispose() => (Audio as IDisposable)?.Dispose();
+}

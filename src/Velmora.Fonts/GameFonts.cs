@@ -1,0 +1,132 @@
+using System.Security.Cryptography;
+using System.Text;
+using SkiaSharp;
+
+namespace Velmora.Fonts;
+
+/// <summary>
+/// The game's two fonts as atlases: "english" and "krutidev". Built on first start and kept in the
+/// cache folder under a hash of everything they are made from, so later starts only read them.
+/// </summary>
+public sealed class GameFonts
+{
+    public const string EnglishName = "english";
+    public const string KrutiDevName = "krutidev";
+    public const float PixelSize = 72;
+
+    // Raise when the way glyphs are drawn changes, so older cached atlases are built again.
+    private const string BuildVersion = "kruti-7";
+
+    private GameFonts(GlyphAtlas english, GlyphAtlas krutiDev)
+    {
+        English = english;
+        KrutiDev = krutiDev;
+    }
+
+    public GlyphAtlas English { get; }
+    public GlyphAtlas KrutiDev { get; }
+
+    /// <summary>The atlas for a font name of the scene data; any other name draws in English.</summary>
+    public GlyphAtlas this[string name] => string.Equals(name, KrutiDevName, StringComparison.Ordinal) ? KrutiDev : English;
+
+    /// <summary>
+    /// Loads both fonts. With <paramref name="krutiDevFont"/> set (the setting "krutiDevFont"), that
+    /// TrueType file is drawn code point by code point in place of our own Kruti Dev font.
+    /// </summary>
+    public static GameFonts Load(string? krutiDevFont = null, string? cacheFolder = null)
+    {
+        var latin = FontLocator.Latin();
+        var folder = cacheFolder ?? DefaultCacheFolder();
+        var english = Cached(folder, EnglishName, latin, "",
+            () => AtlasBuilder.BuildByCodePoint(EnglishName, latin, EnglishCodePoints(), PixelSize));
+
+        GlyphAtlas kruti;
+        if (!string.IsNullOrEmpty(krutiDevFont))
+        {
+            var file = CheckFontSetting(krutiDevFont);
+            kruti = Cached(folder, KrutiDevName, [file], "user",
+                () => AtlasBuilder.BuildByCodePoint(KrutiDevName, [file], KrutiDevCodePoints(), PixelSize));
+        }
+        else
+        {
+            var deva = FontLocator.Devanagari();
+            var map = KrutiDevMap.Codes;
+            var mapText = string.Join("\n", map.Values.OrderBy(c => c.Code).Select(c => $"{(int)c.Code}|{c.Devanagari}|{c.Form}|{c.Context}"));
+            kruti = Cached(folder, KrutiDevName, [deva, .. latin], mapText,
+                () => AtlasBuilder.BuildKrutiDev(map, deva, latin, PixelSize));
+        }
+        return new GameFonts(english, kruti);
+    }
+
+    /// <summary>What the English font holds: Latin with its accents, punctuation, arrows and the rupee sign.</summary>
+    public static IEnumerable<int> EnglishCodePoints()
+    {
+        static IEnumerable<int> Span(int from, int to) => Enumerable.Range(from, to - from + 1);
+        return Span(0x20, 0x7E).Concat(Span(0xA0, 0x17F)).Concat(Span(0x1E00, 0x1EFF))
+            .Concat(Span(0x2010, 0x2027)).Concat(Span(0x2030, 0x203A)).Concat(Span(0x2190, 0x21FF))
+            .Concat([0x20AC, 0x20B9, 0x2122, 0x2212, 0x2248, 0x2260, 0x2264, 0x2265]);
+    }
+
+    private static IEnumerable<int> KrutiDevCodePoints() =>
+        KrutiDevMap.Codes.Keys.Select(c => (int)c).Concat(Enumerable.Range(0x20, 0xE0));
+
+    private static string CheckFontSetting(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FontSetupException($"The setting krutiDevFont (\"{path}\") is not a usable file path.");
+        }
+        if (!File.Exists(full))
+            throw new FontSetupException($"The setting krutiDevFont names \"{path}\", but there is no such file. Fix the path or clear the setting to use the built-in Kruti Dev font.");
+        using var typeface = SKTypeface.FromFile(full);
+        if (typeface is null)
+            throw new FontSetupException($"The setting krutiDevFont names \"{path}\", which is not a font file that can be read.");
+        return full;
+    }
+
+    private static GlyphAtlas Cached(string folder, string name, IReadOnlyList<string> fonts, string extra, Func<GlyphAtlas> build)
+    {
+        var key = Key(name, fonts, extra);
+        var file = Path.Combine(folder, $"{name}-{key}.atlas");
+        if (File.Exists(file))
+        {
+            using var stream = File.OpenRead(file);
+            if (GlyphAtlas.Read(stream) is { } cached) return cached;
+        }
+        var atlas = build();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var temp = file + "." + Environment.ProcessId + ".tmp";
+            using (var stream = File.Create(temp)) atlas.Write(stream);
+            File.Move(temp, file, overwrite: true);
+            // Atlases of older fonts or an older build are of no more use.
+            foreach (var stale in Directory.GetFiles(folder, $"{name}-*.atlas"))
+                if (!string.Equals(stale, file, StringComparison.Ordinal)) File.Delete(stale);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No cache this time: the atlas is built again at the next start.
+        }
+        return atlas;
+    }
+
+    private static string Key(string name, IReadOnlyList<string> fonts, string extra)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Encoding.UTF8.GetBytes($"{BuildVersion}|{name}|{PixelSize}|{extra}"));
+        foreach (var font in fonts) hash.AppendData(File.ReadAllBytes(font));
+        return Convert.ToHexString(hash.GetHashAndReset())[..16].ToLowerInvariant();
+    }
+
+    private static string DefaultCacheFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "velmora-quiz");
+    }
+}

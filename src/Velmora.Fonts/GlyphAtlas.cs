@@ -1,0 +1,152 @@
+using System.IO.Compression;
+
+namespace Velmora.Fonts;
+
+/// <summary>Where a zero-advance glyph hangs on the glyph before it.</summary>
+public enum MarkPlace : byte { None, Above, Below }
+
+/// <summary>
+/// One glyph of an atlas. (X, Y, Width, Height) is its image in the atlas; (Left, Top) places the
+/// image relative to its origin on the baseline (y down). A mark's origin is the anchor of the glyph
+/// before it: <see cref="TopAnchor"/> or <see cref="BottomAnchor"/>, measured from that glyph's origin.
+/// A short-i variant's <see cref="Reach"/> is how far right its hook ends over the cluster;
+/// <see cref="Half"/> marks a half form, which joins the glyph after it into one cluster.
+/// </summary>
+public readonly record struct AtlasGlyph(
+    int X, int Y, int Width, int Height,
+    float Left, float Top, float Advance,
+    MarkPlace Mark, float TopAnchor, float BottomAnchor, float Reach, bool Half = false)
+{
+    public bool ZeroAdvance => Mark != MarkPlace.None;
+}
+
+/// <summary>How far a mark moves (right, down) from where it sits alone.</summary>
+public readonly record struct MarkShift(float Dx, float Dy);
+
+/// <summary>
+/// A bitmap font: every glyph in one 8-bit coverage image, with per-code metrics. All lengths are
+/// pixels at <see cref="PixelSize"/>; a label scales them to its own size.
+/// </summary>
+public sealed class GlyphAtlas
+{
+    private const int FormatVersion = 3;
+    private static readonly byte[] Magic = "VQFA"u8.ToArray();
+
+    public GlyphAtlas(string name, float pixelSize, float ascent, float descent, float lineHeight,
+        int width, int height, byte[] pixels, IReadOnlyDictionary<int, AtlasGlyph> glyphs, IReadOnlyList<int> shortIVariants,
+        IReadOnlyDictionary<(int First, int Second), float> kerning,
+        IReadOnlyDictionary<string, MarkShift[]> markStacking)
+    {
+        Name = name;
+        PixelSize = pixelSize;
+        Ascent = ascent;
+        Descent = descent;
+        LineHeight = lineHeight;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        Glyphs = glyphs;
+        ShortIVariants = shortIVariants;
+        Kerning = kerning;
+        MarkStacking = markStacking;
+    }
+
+    public string Name { get; }
+    public float PixelSize { get; }
+    public float Ascent { get; }
+    public float Descent { get; }
+    public float LineHeight { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>Coverage, one byte a pixel, rows top to bottom.</summary>
+    public byte[] Pixels { get; }
+    public IReadOnlyDictionary<int, AtlasGlyph> Glyphs { get; }
+    /// <summary>Code points of the short-i glyphs with hooks of other lengths, chosen by what follows.</summary>
+    public IReadOnlyList<int> ShortIVariants { get; }
+
+    /// <summary>Moves of the second glyph of a pair, so a half form and the bar after it make the full letter.</summary>
+    public IReadOnlyDictionary<(int First, int Second), float> Kerning { get; }
+
+    /// <summary>
+    /// Moves of the marks above one letter when several stand there together, so that each stays
+    /// visible (the reph and the dot of र्मं): keyed by the codes of those marks in order, one move each.
+    /// </summary>
+    public IReadOnlyDictionary<string, MarkShift[]> MarkStacking { get; }
+
+    public bool Has(int codePoint) => Glyphs.ContainsKey(codePoint);
+
+    public void Write(Stream stream)
+    {
+        using var deflate = new DeflateStream(stream, CompressionLevel.Fastest, leaveOpen: true);
+        using var w = new BinaryWriter(deflate);
+        w.Write(Magic);
+        w.Write(FormatVersion);
+        w.Write(Name);
+        w.Write(PixelSize); w.Write(Ascent); w.Write(Descent); w.Write(LineHeight);
+        w.Write(Glyphs.Count);
+        foreach (var (code, g) in Glyphs)
+        {
+            w.Write(code);
+            w.Write(g.X); w.Write(g.Y); w.Write(g.Width); w.Write(g.Height);
+            w.Write(g.Left); w.Write(g.Top); w.Write(g.Advance);
+            w.Write((byte)g.Mark); w.Write(g.TopAnchor); w.Write(g.BottomAnchor); w.Write(g.Reach); w.Write(g.Half);
+        }
+        w.Write(ShortIVariants.Count);
+        foreach (var v in ShortIVariants) w.Write(v);
+        w.Write(Kerning.Count);
+        foreach (var ((a, b), dx) in Kerning) { w.Write(a); w.Write(b); w.Write(dx); }
+        w.Write(MarkStacking.Count);
+        foreach (var (marks, shifts) in MarkStacking)
+        {
+            w.Write(marks);
+            foreach (var shift in shifts) { w.Write(shift.Dx); w.Write(shift.Dy); }
+        }
+        w.Write(Width); w.Write(Height);
+        w.Write(Pixels);
+    }
+
+    /// <summary>Reads an atlas written by <see cref="Write"/>; null when the data is of another format.</summary>
+    public static GlyphAtlas? Read(Stream stream)
+    {
+        try
+        {
+            using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
+            using var r = new BinaryReader(deflate);
+            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != FormatVersion) return null;
+            var name = r.ReadString();
+            float size = r.ReadSingle(), ascent = r.ReadSingle(), descent = r.ReadSingle(), line = r.ReadSingle();
+            var count = r.ReadInt32();
+            var glyphs = new Dictionary<int, AtlasGlyph>(count);
+            for (var i = 0; i < count; i++)
+            {
+                var code = r.ReadInt32();
+                glyphs[code] = new AtlasGlyph(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
+                    r.ReadSingle(), r.ReadSingle(), r.ReadSingle(),
+                    (MarkPlace)r.ReadByte(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean());
+            }
+            var variants = new int[r.ReadInt32()];
+            for (var i = 0; i < variants.Length; i++) variants[i] = r.ReadInt32();
+            var pairs = r.ReadInt32();
+            var kerning = new Dictionary<(int, int), float>(pairs);
+            for (var i = 0; i < pairs; i++) kerning[(r.ReadInt32(), r.ReadInt32())] = r.ReadSingle();
+            var stacked = r.ReadInt32();
+            var stacking = new Dictionary<string, MarkShift[]>(stacked, StringComparer.Ordinal);
+            for (var i = 0; i < stacked; i++)
+            {
+                var marks = r.ReadString();
+                var shifts = new MarkShift[marks.Length];
+                for (var k = 0; k < shifts.Length; k++) shifts[k] = new MarkShift(r.ReadSingle(), r.ReadSingle());
+                stacking[marks] = shifts;
+            }
+            int width = r.ReadInt32(), height = r.ReadInt32();
+            var pixels = r.ReadBytes(width * height);
+            return pixels.Length == width * height
+                ? new GlyphAtlas(name, size, ascent, descent, line, width, height, pixels, glyphs, variants, kerning, stacking)
+                : null;
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Velmora.Engine;
+
+namespace Velmora.Game.Audio;
+
+/// <summary>Writes a clip as a 16-bit PCM WAV file, so the sounds can be listened to outside the game.</summary>
+public static class WavWriter
+{
+    public static void Write(AudioClip clip, string path)
+    {
+        using var file = File.Create(path);
+        using var w = new BinaryWriter(file);
+        var dataBytes = clip.Samples.Length * 2;
+        w.Write("RIFF"u8);
+        w.Write(36 + dataBytes);
+        w.Write("WAVE"u8);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)clip.Channels);
+        w.Write(clip.SampleRate);
+        w.Write(clip.SampleRate * clip.Channels * 2);
+        w.Write((short)(clip.Channels * 2));
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(dataBytes);
+        foreach (var s in clip.Samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+    }
+}

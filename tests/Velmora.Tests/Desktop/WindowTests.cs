@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Velmora.Tests.Desktop;
+
+/// <summary>The real desktop host, in a real window under Xvfb with software OpenGL.</summary>
+public class WindowTests
+{
+    private static (int ExitCode, string Output) RunHost(Xvfb? x, TempFolder home, params string[] args)
+    {
+        var host = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
+        // The same dotnet that runs the tests, wherever it is installed.
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var info = new ProcessStartInfo(dotnet, [host, .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (x is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = x.Display;
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // Settings and progress of the test run stay in its own folder.
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home.Path, "config");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(home.Path, "data");
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the desktop host did not exit within 90 seconds");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [XvfbFact]
+    public void StartSceneRendersToAScreenshotThatIsNotBlank()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        var shot = home.File("start.png");
+
+        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "10");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var png = Png.Read(shot);
+        Assert.Equal((1920, 1080), (png.Width, png.Height));
+        var colours = new HashSet<(byte, byte, byte, byte)>();
+        for (var y = 0; y < png.Height; y += 7)
+            for (var px = 0; px < png.Width; px += 7)
+                colours.Add(png.Pixel(px, y));
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours: the screenshot looks blank");
+    }
+
+    [Fact]
+    public void BadSettingStopsStartUpBeforeAnyWindowNamingTheSettingAndTheFile()
+    {
+        using var home = new TempFolder();
+        var settings = Path.Combine(home.Path, "config", "velmora-quiz", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, "{ \"platform\": \"Andriod\" }");
+
+        var (code, output) = RunHost(null, home, "--screenshot", home.File("never.png"), "--frames", "1");
+
+        Assert.NotEqual(0, code);
+        Assert.Contains("\"platform\"", output, StringComparison.Ordinal);
+        Assert.Contains(settings, output, StringComparison.Ordinal);
+        Assert.False(File.Exists(home.File("never.png")));
+    }
+}

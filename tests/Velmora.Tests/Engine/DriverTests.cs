@@ -1,0 +1,113 @@
+using Velmora.Engine.Hosting;
+using Velmora.Game.Scenes;
+
+namespace Velmora.Tests.Engine;
+
+public class DriverTests
+{
+    static (int Code, string Output) Run(string script, params string[] args)
+    {
+        var output = new StringWriter { NewLine = "\n" };
+        var code = HeadlessDriver.Run(["--headless", .. args], GameScenes.Install, new StringReader(script), output);
+        return (code, output.ToString());
+    }
+
+    const string Script = """
+        # look, then press Play
+        dump
+        tap Canvas/Play
+        step 2
+        key Escape
+        wait 0.5
+        pause
+        resume
+        """;
+
+    [Fact]
+    public void AScriptDumpsTheStartSceneAndPrintsLogLinesAsTheyHappen()
+    {
+        var (code, output) = Run(Script, "--seed", "7");
+        Assert.Equal(0, code);
+        Assert.Equal("""
+            [info] Velmora Quiz ready on Android
+            > dump
+            scene Start 0
+            Canvas
+            Canvas/Title label="Velmora Quiz" font=english
+            Canvas/Play button interactable=true image=40,70,170,255 sprite=-
+            Canvas/Play/Text label="Play" font=english
+            > tap Canvas/Play
+            tap Canvas/Play: landed
+            > step 2
+            > key Escape
+            > wait 0.5
+            > pause
+            > resume
+
+            """, output);
+        Assert.Equal(output, Run(Script, "--seed", "7").Output);
+    }
+
+    [Fact]
+    public void AScriptFileAndAStartSceneCanBeGiven()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "dump\nstep x\ntap Canvas/Title\nfly\n");
+            var (code, output) = Run("", "--scene", "Start", "--script", file);
+            Assert.Equal(1, code);
+            Assert.Contains("scene Start 0", output, StringComparison.Ordinal);
+            Assert.Contains("error: step needs a frame count", output, StringComparison.Ordinal);
+            Assert.Contains("tap Canvas/Title: not a button", output, StringComparison.Ordinal);
+            Assert.Contains("error: unknown command \"fly\"", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("--seed", "many")]
+    [InlineData("--frobnicate")]
+    [InlineData("--script", "/nonexistent/velmora/script.txt")]
+    public void BadOptionsAreReportedWithTheUsage(params string[] args)
+    {
+        var (code, output) = Run("dump", args);
+        Assert.Equal(2, code);
+        Assert.Contains(HeadlessDriver.Usage, output, StringComparison.Ordinal);
+        Assert.DoesNotContain("scene Start", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnUnknownStartSceneFailsWithItsError()
+    {
+        var (code, output) = Run("dump", "--scene", "L99");
+        Assert.Equal(1, code);
+        Assert.Contains("[error] Scene \"L99\" is not in the scene list", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheDesktopProgramHandsHeadlessRunsToTheDriver()
+    {
+        var (stdin, stdout) = (Console.In, Console.Out);
+        var output = new StringWriter();
+        try
+        {
+            Console.SetIn(new StringReader("dump\n"));
+            Console.SetOut(output);
+            Assert.Equal(0, Velmora.Desktop.Program.Main(["--headless", "--seed", "1"]));
+        }
+        finally
+        {
+            Console.SetIn(stdin);
+            Console.SetOut(stdout);
+        }
+        Assert.Contains("scene Start 0", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void InvisibleCharactersAreShownAsEscapes() =>
+        Assert.Equal("\"a\\u00A0b\\u200D\\\"q\\\" \\n\"", HeadlessDriver.Quote("a\u00A0b\u200D\"q\" \n"));
+}
