@@ -124,12 +124,12 @@ internal static partial class Bank
             C: "C) Himadri", CH: "सी) हिमाद्रि",
             D: "D) Bharati", DH: "डी) भारती"),
         // 17
-        new(Question: "Who wrote the ‘Rajatarangini’, a history of Kashmir?",
-            QuestionH: "कश्मीर का इतिहास 'राजतरंगिणी' किसने लिखा?",
-            A: "A) Bilhana", AH: "ए) बिल्हण",
-            B: "B) Kalhana", BH: "बी) कल्हण",
-            C: "C) Banabhatta", CH: "सी) बाणभट्ट",
-            D: "D) Jayadeva", DH: "डी) जयदेव"),
+        new(Question: "Who wrote the Hindi poem ‘Yashodhara’?",
+            QuestionH: "हिंदी काव्य 'यशोधरा' किसने लिखा?",
+            A: "A) Jaishankar Prasad", AH: "ए) जयशंकर प्रसाद",
+            B: "B) Maithili Sharan Gupt", BH: "बी) मैथिलीशरण गुप्त",
+            C: "C) Sumitranandan Pant", CH: "सी) सुमित्रानंदन पंत",
+            D: "D) Suryakant Tripathi Nirala", DH: "डी) सूर्यकांत त्रिपाठी निराला"),
         // 18
         new(Question: "A lack of iodine in the diet causes which disease?",
             QuestionH: "भोजन में आयोडीन की कमी से कौन सा रोग होता है?",
