@@ -5,12 +5,12 @@ internal static partial class Bank
     internal static readonly Entry[] Level34 =
     [
         // 0
-        new(Question: "Which pass links the Kullu valley with Lahaul and Spiti in Himachal Pradesh?",
-            QuestionH: "हिमाचल प्रदेश में कौन-सा दर्रा कुल्लू घाटी को लाहौल और स्पीति से जोडता है?",
-            A: "A) Rohtang Pass", AH: "ए) रोहतांग दर्रा",
-            B: "B) Zoji La", BH: "बी) जोजी ला",
-            C: "C) Nathu La", CH: "सी) नाथू ला",
-            D: "D) Khardung La", DH: "डी) खारदुंग ला"),
+        new(Question: "The Baglihar Dam is built on which river?",
+            QuestionH: "बगलिहार बाँध किस नदी पर बना है?",
+            A: "A) Chenab", AH: "ए) चिनाब",
+            B: "B) Jhelum", BH: "बी) झेलम",
+            C: "C) Ravi", CH: "सी) रावी",
+            D: "D) Beas", DH: "डी) ब्यास"),
         // 1
         new(Question: "Who founded the Pala dynasty of Bengal in the 8th century?",
             QuestionH: "8वीं शताब्दी में बंगाल के पाल वंश की स्थापना किसने की?",
@@ -54,12 +54,12 @@ internal static partial class Bank
             C: "C) Nepal", CH: "सी) नेपाल",
             D: "D) Vatican City", DH: "डी) वेटिकन सिटी"),
         // 7
-        new(Question: "Which committee's 1991 report led to major reforms of India's banking sector?",
-            QuestionH: "किस समिति की 1991 की रिपोर्ट से भारत के बैंकिंग क्षेत्र में बडे सुधार हुए?",
-            A: "A) Rangarajan Committee", AH: "ए) रंगराजन समिति",
-            B: "B) Chelliah Committee", BH: "बी) चेलैया समिति",
-            C: "C) Malhotra Committee", CH: "सी) मल्होत्रा समिति",
-            D: "D) Narasimham Committee", DH: "डी) नरसिंहम समिति"),
+        new(Question: "Where was India's first Export Processing Zone set up, in 1965?",
+            QuestionH: "1965 में भारत का पहला निर्यात प्रसंस्करण क्षेत्र कहाँ स्थापित किया गया?",
+            A: "A) Santacruz", AH: "ए) सांताक्रूज",
+            B: "B) Cochin", BH: "बी) कोचीन",
+            C: "C) Falta", CH: "सी) फाल्टा",
+            D: "D) Kandla", DH: "डी) कांडला"),
         // 8
         new(Question: "Who wrote the Bengali novel 'Pather Panchali'?",
             QuestionH: "बांग्ला उपन्यास 'पथेर पांचाली' किसने लिखा?",
@@ -89,12 +89,12 @@ internal static partial class Bank
             C: "C) Gay-Lussac's law", CH: "सी) गे-लुसाक का नियम",
             D: "D) Boyle's law", DH: "डी) बॉयल का नियम"),
         // 12
-        new(Question: "Which Mughal emperor was defeated by Sher Shah Suri at Chausa in 1539?",
-            QuestionH: "1539 में चौसा में शेरशाह सूरी ने किस मुगल बादशाह को हराया?",
-            A: "A) Humayun", AH: "ए) हुमायूँ",
-            B: "B) Babur", BH: "बी) बाबर",
-            C: "C) Akbar", CH: "सी) अकबर",
-            D: "D) Jahangir", DH: "डी) जहाँगीर"),
+        new(Question: "Which ruler introduced the silver coin called the 'rupiya'?",
+            QuestionH: "किस शासक ने 'रुपया' नामक चाँदी का सिक्का चलाया?",
+            A: "A) Sher Shah Suri", AH: "ए) शेरशाह सूरी",
+            B: "B) Akbar", BH: "बी) अकबर",
+            C: "C) Alauddin Khilji", CH: "सी) अलाउद्दीन खिलजी",
+            D: "D) Balban", DH: "डी) बलबन"),
         // 13
         new(Question: "Kolleru Lake lies between the deltas of which two rivers?",
             QuestionH: "कोल्लेरू झील किन दो नदियों के डेल्टाओं के बीच स्थित है?",
@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) Meira Kumar", CH: "सी) मीरा कुमार",
             D: "D) Najma Heptulla", DH: "डी) नजमा हेपतुल्ला"),
         // 31
-        new(Question: "Which country has the longest coastline in the world?",
-            QuestionH: "विश्व में सबसे लंबी तटरेखा किस देश की है?",
-            A: "A) Russia", AH: "ए) रूस",
-            B: "B) Australia", BH: "बी) ऑस्ट्रेलिया",
-            C: "C) United States", CH: "सी) संयुक्त राज्य अमेरिका",
-            D: "D) Canada", DH: "डी) कनाडा"),
+        new(Question: "Which African river has the largest drainage basin?",
+            QuestionH: "किस अफ्रीकी नदी का अपवाह क्षेत्र सबसे बडा है?",
+            A: "A) Nile", AH: "ए) नील",
+            B: "B) Niger", BH: "बी) नाइजर",
+            C: "C) Zambezi", CH: "सी) जाम्बेजी",
+            D: "D) Congo", DH: "डी) कांगो"),
     ];
 }
