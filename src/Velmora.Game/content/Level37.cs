@@ -12,12 +12,12 @@ internal static partial class Bank
             C: "C) Betwa", CH: "सी) बेतवा",
             D: "D) Son", DH: "डी) सोन"),
         // 1
-        new(Question: "Which court poet of Prithviraj Chauhan is credited with the 'Prithviraj Raso'?",
-            QuestionH: "पृथ्वीराज चौहान के किस दरबारी कवि को 'पृथ्वीराज रासो' का रचयिता माना जाता है?",
-            A: "A) Jayanaka", AH: "ए) जयानक",
-            B: "B) Chand Bardai", BH: "बी) चंदबरदाई",
-            C: "C) Amir Khusrau", CH: "सी) अमीर खुसरो",
-            D: "D) Kalhana", DH: "डी) कल्हण"),
+        new(Question: "Which queen of Gondwana died fighting the Mughal army of Akbar in 1564?",
+            QuestionH: "गोंडवाना की कौन-सी रानी 1564 में अकबर की मुगल सेना से लडते हुए वीरगति को प्राप्त हुईं?",
+            A: "A) Rani Padmini", AH: "ए) रानी पद्मिनी",
+            B: "B) Rani Durgavati", BH: "बी) रानी दुर्गावती",
+            C: "C) Rani Karnavati", CH: "सी) रानी कर्णावती",
+            D: "D) Ahilyabai Holkar", DH: "डी) अहिल्याबाई होल्कर"),
         // 2
         new(Question: "After diamond, which mineral is the hardest on the Mohs scale?",
             QuestionH: "मोह्स पैमाने पर हीरे के बाद सबसे कठोर खनिज कौन-सा है?",
