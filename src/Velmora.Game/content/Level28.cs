@@ -131,12 +131,12 @@ internal static partial class Bank
             C: "C) Election Commission of India", CH: "सी) भारत निर्वाचन आयोग",
             D: "D) National Testing Agency", DH: "डी) राष्ट्रीय परीक्षण एजेंसी"),
         // 18
-        new(Question: "Pandit Shivkumar Sharma was a master of which instrument?",
-            QuestionH: "पंडित शिवकुमार शर्मा किस वाद्य के उस्ताद थे?",
-            A: "A) Sitar", AH: "ए) सितार",
-            B: "B) Sarod", BH: "बी) सरोद",
-            C: "C) Santoor", CH: "सी) संतूर",
-            D: "D) Sarangi", DH: "डी) सारंगी"),
+        new(Question: "Ustad Vilayat Khan was a master of which instrument?",
+            QuestionH: "उस्ताद विलायत खान किस वाद्य के उस्ताद थे?",
+            A: "A) Sarod", AH: "ए) सरोद",
+            B: "B) Sarangi", BH: "बी) सारंगी",
+            C: "C) Sitar", CH: "सी) सितार",
+            D: "D) Veena", DH: "डी) वीणा"),
         // 19
         new(Question: "'Mishti doi', a sweet curd, is a speciality of which state?",
             QuestionH: "मीठा दही 'मिष्टी दोई' किस राज्य की विशेषता है?",
