@@ -33,12 +33,12 @@ internal static partial class Bank
             C: "C) Methane", CH: "सी) मीथेन",
             D: "D) Carbon dioxide", DH: "डी) कार्बन डाइऑक्साइड"),
         // 4
-        new(Question: "Who composed the five ‘Pancharatna Kritis’ of Carnatic music?",
-            QuestionH: "कर्नाटक संगीत की पाँच 'पंचरत्न कृतियों' की रचना किसने की?",
-            A: "A) Tyagaraja", AH: "ए) त्यागराज",
-            B: "B) Muthuswami Dikshitar", BH: "बी) मुत्तुस्वामी दीक्षितर",
+        new(Question: "Who composed the ‘Navagraha Kritis’, songs in praise of the nine planets?",
+            QuestionH: "नौ ग्रहों की स्तुति में 'नवग्रह कृतियों' की रचना किसने की?",
+            A: "A) Muthuswami Dikshitar", AH: "ए) मुत्तुस्वामी दीक्षितर",
+            B: "B) Tyagaraja", BH: "बी) त्यागराज",
             C: "C) Syama Sastri", CH: "सी) श्यामा शास्त्री",
-            D: "D) Purandara Dasa", DH: "डी) पुरंदर दास"),
+            D: "D) Swathi Thirunal", DH: "डी) स्वाति तिरुनाल"),
         // 5
         new(Question: "Which Article of the Constitution lays down the procedure for the impeachment of the President?",
             QuestionH: "संविधान का कौन-सा अनुच्छेद राष्ट्रपति पर महाभियोग की प्रक्रिया बताता है?",
