@@ -124,12 +124,12 @@ internal static partial class Bank
             C: "C) Article 356", CH: "सी) अनुच्छेद 356",
             D: "D) Article 370", DH: "डी) अनुच्छेद 370"),
         // 17
-        new(Question: "The sangai, a brow-antlered deer, lives in the wild only in which state?",
-            QuestionH: "भौंह जैसे सींगों वाला हिरण 'संगाई' केवल किस राज्य के जंगलों में पाया जाता है?",
-            A: "A) Assam", AH: "ए) असम",
-            B: "B) Manipur", BH: "बी) मणिपुर",
-            C: "C) Nagaland", CH: "सी) नागालैंड",
-            D: "D) Mizoram", DH: "डी) मिजोरम"),
+        new(Question: "Within India, the golden langur is found in the wild only in which state?",
+            QuestionH: "भारत में सुनहरा लंगूर केवल किस राज्य के जंगलों में पाया जाता है?",
+            A: "A) Meghalaya", AH: "ए) मेघालय",
+            B: "B) Assam", BH: "बी) असम",
+            C: "C) Tripura", CH: "सी) त्रिपुरा",
+            D: "D) Sikkim", DH: "डी) सिक्किम"),
         // 18
         new(Question: "Yakshagana, a traditional dance-drama, belongs mainly to which state?",
             QuestionH: "पारंपरिक नृत्य-नाटिका यक्षगान मुख्य रूप से किस राज्य की है?",
