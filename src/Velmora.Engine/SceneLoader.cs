@@ -61,7 +61,14 @@ public sealed class SceneLoader
     {
         var (name, describe) = scenes[buildIndex];
         var builder = new SceneBuilder(name);
-        describe(builder);
+        try
+        {
+            describe(builder);
+        }
+        catch (Exception e) when (e is not SceneDataException)
+        {
+            throw new SceneDataException(name, [$"scene \"{name}\": its description failed: {e.GetType().Name}: {e.Message}"]);
+        }
         return SceneInstantiator.Instantiate(runtime, builder);
     }
 

@@ -4,6 +4,8 @@ using Velmora.Desktop.Drawing.Sprites;
 using Velmora.Desktop.Platform;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
+using Velmora.Engine.Settings;
+using Velmora.Fonts;
 
 namespace Velmora.Desktop.Host;
 
@@ -29,11 +31,13 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
 
         using var window = Window.TryOpen("Velmora Quiz", Console.Error);
         if (window is null) return 1;
-        using var fonts = new FontLibrary();
+        using var fonts = TryLoadFonts();
+        if (fonts is null) return 1;
         services.Log.Info($"fonts: {fonts.DefaultSource}");
         var painter = new WidgetPainter(SpriteRegistry.CreateDefault(), new TextDrawer(fonts), services.Log);
         var pauses = new PauseTracker();
         var pointer = new Pointer();
+        var cursor = MouseCursor.Default;
 
         runtime.Scenes.Load(first);
         for (var frame = 1; ; frame++)
@@ -60,7 +64,8 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
 
             under = Pointer.TopmostAt(runtime, mouse);
             var state = new PointerState(under is { } u && u.GetComponent<Button>() is { Interactable: true } ? u : null, pointer.Held(under));
-            Raylib.SetMouseCursor(state.Hovered is null ? MouseCursor.Default : MouseCursor.PointingHand);
+            var wanted = state.Hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
+            if (wanted != cursor) Raylib.SetMouseCursor(cursor = wanted);
             window.Frame(() =>
             {
                 StageBackdrop.Draw();
@@ -74,6 +79,19 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
                 return 0;
             }
             if (window.CloseRequested || services.App.QuitRequested) return 0;
+        }
+    }
+
+    private FontLibrary? TryLoadFonts()
+    {
+        try
+        {
+            return new FontLibrary(services.Settings.Get(GameSettings.KrutiDevFont));
+        }
+        catch (FontSetupException e)
+        {
+            Console.Error.WriteLine("Velmora Quiz cannot start: " + e.Message);
+            return null;
         }
     }
 }

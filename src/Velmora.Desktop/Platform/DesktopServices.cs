@@ -1,3 +1,4 @@
+using Velmora.Desktop.Audio;
 using Velmora.Engine.Services;
 using Velmora.Engine.Settings;
 
@@ -25,6 +26,7 @@ public sealed class DesktopServices : IDisposable
             Audio = audio,
             Random = new SeededRandom(Environment.TickCount),
             Clock = new SystemClock(),
+            Settings = settings,
         };
     }
 
@@ -37,18 +39,19 @@ public sealed class DesktopServices : IDisposable
     public EngineServices Engine { get; }
 
     /// <summary>Reads the settings first, so a wrong one stops start-up before anything else happens.</summary>
+    /// <param name="sound">False opens no sound device (screenshots are silent anyway).</param>
     /// <exception cref="SettingsException">The settings file is malformed or holds a wrong value.</exception>
-    public static DesktopServices Create(UserDirectories directories)
+    public static DesktopServices Create(UserDirectories directories, bool sound)
     {
         var settings = GameSettings.Load(directories.SettingsFile);
         var log = new ConsoleLog();
         var prefs = new FilePreferences(directories.PreferencesFile, log.Warning);
         var app = new DesktopApplication(settings.Get(GameSettings.Platform), log);
-        return new DesktopServices(settings, log, prefs, app, CreateAudio());
+        return new DesktopServices(settings, log, prefs, app, CreateAudio(sound, log));
     }
 
-    // The sound backend plugs in here; until then the game runs silent.
-    private static IAudio CreateAudio() => new SilentAudio();
+    // Without a sound device the backend says so once and the game runs silent.
+    private static IAudio CreateAudio(bool sound, ILog log) => sound ? new RaylibAudio(log) : new SilentAudio();
 
     public void Dispose() => (Audio as IDisposable)?.Dispose();
 }

@@ -3,7 +3,7 @@ using Velmora.Engine.Services;
 
 namespace Velmora.Desktop.Platform;
 
-/// <summary>Audio that keeps the state the game sets and plays nothing: used where no sound device can be had.</summary>
+/// <summary>Audio that keeps the state the game sets and plays nothing, for runs that need no sound.</summary>
 public sealed class SilentAudio : IAudio
 {
     public bool Paused { get; set; }

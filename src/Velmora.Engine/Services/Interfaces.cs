@@ -73,4 +73,6 @@ public sealed class EngineServices
     public required IAudio Audio { get; init; }
     public required IRandom Random { get; init; }
     public required IClock Clock { get; init; }
+    /// <summary>The game's settings; the defaults unless a host loaded a file.</summary>
+    public Velmora.Engine.Settings.GameSettings Settings { get; init; } = Velmora.Engine.Settings.GameSettings.Defaults;
 }

@@ -13,6 +13,7 @@ public sealed class GameSettings
     // One line per setting. The desktop stands in for the Android phone the game was made for.
     public static readonly Setting<string> Platform = Setting.Text("platform", "Android", Check.OneOf("Android", "iOS", "Linux", "Windows", "macOS"));
     public static readonly Setting<string> KrutiDevFont = Setting.Text("krutiDevFont", "", p => p.Length == 0 || File.Exists(p) ? null : $"names the font file \"{p}\", which does not exist; fix the path or remove the setting to use the built-in Kruti Dev font");
+    public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
 
     private static IReadOnlyList<ISetting>? _all;
 

@@ -75,4 +75,10 @@ public static class Check
         value => Array.IndexOf(allowed, value) >= 0
             ? null
             : $"must be one of {string.Join(", ", allowed.Select(a => $"\"{a}\""))}, not \"{value}\"";
+
+    /// <summary>A link the browser is asked to open: only an absolute http or https address.</summary>
+    public static string? WebLink(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+            ? null
+            : $"must be a web address starting with https://, not \"{value}\"";
 }

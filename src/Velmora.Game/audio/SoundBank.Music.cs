@@ -151,7 +151,6 @@ internal static partial class SoundBank
     private static float[] Aud()
     {
         var t = new Track(3.2);
-        var seedNoise = 61u;
         double[] formants = { 320, 480, 650, 820, 1050, 1300, 1650, 2100, 2500, 900, 560, 1450 };
         for (var i = 0; i < formants.Length; i++)
         {
@@ -160,7 +159,7 @@ internal static partial class SoundBank
             var centre = formants[i];
             var swell = Swell(0, 0.55, 0.7, 1);
             t.Mix(0, Noise(3.2, u => centre * (1 + 0.08 * Math.Sin(2 * Math.PI * 1.3 * u * 3.2 + offset)),
-                u => swell(u) * (0.55 + 0.45 * Math.Sin(2 * Math.PI * rate * u * 3.2 + offset)), 6, seedNoise + (uint)i * 7), 0.25f);
+                u => swell(u) * (0.55 + 0.45 * Math.Sin(2 * Math.PI * rate * u * 3.2 + offset)), 6, 61 + (uint)i * 7), 0.25f);
         }
         foreach (var note in new[] { 62, 66, 69 })
             t.Mix(0.2, Saws(2.0, Midi(note), new Envelope(0.8, 0.4, 0.7, 0.8), cutoff: 600, cutoffEnv: 600), 0.05f);
@@ -220,7 +219,10 @@ internal static partial class SoundBank
         for (var i = 0; i < strokes; i++)
         {
             var g = from + (to - from) * i / Math.Max(1, strokes - 1);
-            t.Mix(at + i * 0.055, Thump(0.5, freq * 1.5, freq, glide: 0.03, drive: 1.2), g * (i % 2 == 0 ? 1f : 0.8f));
+            var stroke = g * (i % 2 == 0 ? 1f : 0.8f);
+            t.Mix(at + i * 0.055, Thump(0.5, freq * 1.5, freq, glide: 0.03, drive: 1.2), stroke);
+            // The skin: a short thud of noise that small speakers can still play.
+            t.Mix(at + i * 0.055, Noise(0.08, _ => freq * 5, u => Math.Pow(1 - u, 4), 1.2, (uint)(i + 101)), stroke * 0.6f);
         }
     }
 

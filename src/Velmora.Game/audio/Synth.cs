@@ -45,12 +45,11 @@ internal sealed class Track
         if (max > 0) for (var i = 0; i < Data.Length; i++) Data[i] *= peak / max;
         if (!wrap)
         {
-            var fade = Math.Min(Data.Length / 2, Rate / 50);
-            for (var i = 0; i < fade; i++)
-            {
-                Data[i] *= (float)i / fade;
-                Data[Data.Length - 1 - i] *= (float)i / fade;
-            }
+            // A short fade-in keeps the punch of a hit; the tail fades longer.
+            var fadeIn = Math.Min(Data.Length / 2, Rate / 1000);
+            var fadeOut = Math.Min(Data.Length / 2, Rate / 50);
+            for (var i = 0; i < fadeIn; i++) Data[i] *= (float)i / fadeIn;
+            for (var i = 0; i < fadeOut; i++) Data[Data.Length - 1 - i] *= (float)i / fadeOut;
         }
         return Data;
     }
@@ -59,10 +58,8 @@ internal sealed class Track
 /// <summary>Attack, decay, sustain and release in seconds; the note holds for its length, then releases.</summary>
 internal readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
 {
-    public static readonly Envelope Pluck = new(0.005, 0.25, 0.0, 0.1);
     public static readonly Envelope Pad = new(0.6, 0.4, 0.8, 1.2);
     public static readonly Envelope Brass = new(0.03, 0.15, 0.75, 0.35);
-    public static readonly Envelope Bell = new(0.002, 1.2, 0.0, 0.4);
 
     public float At(double t, double length)
     {

@@ -103,12 +103,12 @@ internal static partial class Bank
             C: "C) Jellyfish", CH: "सी) जेलीफिश",
             D: "D) Oyster", DH: "डी) सीप"),
         // 14
-        new(Question: "Shimla is the capital of which state?",
-            QuestionH: "शिमला किस राज्य की राजधानी है?",
-            A: "A) Uttarakhand", AH: "ए) उत्तराखंड",
-            B: "B) Jammu and Kashmir", BH: "बी) जम्मू और कश्मीर",
-            C: "C) Himachal Pradesh", CH: "सी) हिमाचल प्रदेश",
-            D: "D) Sikkim", DH: "D) सिक्किम"),
+        new(Question: "What is the capital of Japan?",
+            QuestionH: "जापान की राजधानी क्या है?",
+            A: "A) Osaka", AH: "ए) ओसाका",
+            B: "B) Kyoto", BH: "बी) क्योटो",
+            C: "C) Tokyo", CH: "सी) टोक्यो",
+            D: "D) Hiroshima", DH: "D) हिरोशिमा"),
         // 15
         new(Question: "Who wrote the patriotic song ‘Saare Jahan Se Achha’?",
             QuestionH: "देशभक्ति गीत 'सारे जहाँ से अच्छा' किसने लिखा?",

@@ -1,8 +1,217 @@
+using System.Diagnostics.CodeAnalysis;
 using Velmora.Engine;
+using Velmora.Game.Audio;
+using Velmora.Game.Text;
 
 namespace Velmora.Game.Round;
 
-/// <summary>The round controller of a level scene.</summary>
+/// <summary>
+/// The round controller of a level scene. Its statics are the round state that every level shares
+/// for the whole run; its instance fields are one load of a level: the question lists, the scene
+/// references and the counters of lock-ins.
+/// </summary>
 public partial class Question : Behaviour
 {
+    public static List<string> correctAnswer;
+    public static List<int> previousQuestions;
+    public static int questionNumbers;
+    public static string? selectedAnswer;
+    public static string? selectedAnswer1;
+    public static string? selectedAnswer2;
+    public static string? selectedAnswer3;
+    public static string? selectedAnswer4;
+    public SceneObject ekpanel = null!;
+    public SceneLoader? A;
+    public static string? k;
+    public Button Fourteen = null!;
+    public int totalQ;
+    public SceneObject Win = null!;
+    public int totalA;
+    public int totalWA;
+    public SceneObject? canvas;
+    public Button Locks = null!;
+    public SceneObject? nextcommon;
+    public static string ChoiceSelected;
+    public int totalcorrect1;
+    public int totalcorrect2;
+    public int totalcorrect3;
+    public int totalcorrect4;
+    public int totalcorrectt;
+    public int totalwcorrect1;
+    public int totalwcorrect2;
+    public int totalwcorrect3;
+    public int totalwcorrect4;
+    public static int randQuestion;
+    public int totalquestions1;
+    public int totalquestions2;
+    public int totalquestions3;
+    public int totalquestions4;
+    public int totalquestionss;
+    public SceneObject? MainPanelo;
+    public Image B1 = null!;
+    public Image B2 = null!;
+    public Image B3 = null!;
+    public Image B4 = null!;
+    public Button? nextttt;
+    public Button B22 = null!;
+    public Button B11 = null!;
+    public Button B33 = null!;
+    public Button B44 = null!;
+    public Image? mlock;
+    public Image? Panelm;
+    public SceneObject PANl = null!;
+    public SceneObject PanA_1 = null!;
+    public SceneObject PanA_2 = null!;
+    public SceneObject PanA_3 = null!;
+    public SceneObject PanB_1 = null!;
+    public SceneObject PanB_2 = null!;
+    public SceneObject PanB_3 = null!;
+    public SceneObject PanC_1 = null!;
+    public SceneObject PanC_2 = null!;
+    public SceneObject PanC_3 = null!;
+    public SceneObject PanD_1 = null!;
+    public SceneObject PanD_2 = null!;
+    public SceneObject PanD_3 = null!;
+    public SceneObject Ravorin1 = null!;
+    public SceneObject Ravorin2 = null!;
+    public SceneObject Ravorin3 = null!;
+    public SceneObject Ravorin4 = null!;
+    public SceneObject Ravorin5 = null!;
+    public SceneObject Ravorin6 = null!;
+    public SceneObject Ravorin7 = null!;
+    public SceneObject Ravorin9 = null!;
+    public SceneObject Ravorin10 = null!;
+    public SceneObject Ravorin11 = null!;
+    public SceneObject Ravorin12 = null!;
+    public SceneObject Ravorin13 = null!;
+    public SceneObject Ravorin14 = null!;
+    public SceneObject Ravorin15 = null!;
+    public SceneObject Ravorin16 = null!;
+    public SceneObject Ravorin8 = null!;
+    public Label panitisttext = null!;
+    public Label panitisttexts = null!;
+    public Label Score = null!;
+    public Label ScoreN = null!;
+    public SceneObject Phone = null!;
+    public Button Rewao = null!;
+    public Button expert1 = null!;
+    public Button fifty1 = null!;
+    public Button aud = null!;
+    public SceneObject LostCanvas = null!;
+    public Sprite myFirstImage = null!;
+    public Sprite mySecondImage = null!;
+    public Button? BH;
+    public int First;
+    public int Seconds;
+    public string? key;
+    public static string? count;
+#pragma warning disable CS0169 // kept for the shape of the class; nothing reads it
+    private int counts;
+#pragma warning restore CS0169
+    public Label fontk = null!;
+    public Label firstk = null!;
+    public Label secondk = null!;
+    public Label thirdk = null!;
+    public Label forthk = null!;
+    public Button Flip = null!;
+    public FontAsset f = null!;
+    public FontAsset g = null!;
+
+    // An explicit class initialiser, so the round state is set up on first use and not earlier.
+    static Question() => SetUpRoundState();
+
+    /// <summary>The one-time set-up of the round state; tests run it again through <see cref="RoundState"/>.</summary>
+    [MemberNotNull(nameof(correctAnswer), nameof(previousQuestions), nameof(ChoiceSelected))]
+    internal static void SetUpRoundState()
+    {
+        correctAnswer = new List<string>(32);
+        for (var i = 0; i < 8; i++)
+        {
+            correctAnswer.Add("1");
+            correctAnswer.Add("2");
+            correctAnswer.Add("3");
+            correctAnswer.Add("4");
+        }
+        previousQuestions = new List<int>(32);
+        for (var i = 0; i < 32; i++) previousQuestions.Add(-1);
+        questionNumbers = 0;
+        ChoiceSelected = "n";
+        randQuestion = -1;
+        selectedAnswer = selectedAnswer1 = selectedAnswer2 = selectedAnswer3 = selectedAnswer4 = null;
+        k = null;
+        count = null;
+    }
+
+    internal const int LevelCount = 51;
+
+    internal static bool IsLevel(int buildIndex) => buildIndex >= 1 && buildIndex <= LevelCount;
+
+    // A level opened while Hindi is on must not show Kruti Dev codes in the English font.
+    protected override void Start() => SetLanguageFonts(count == "hindi" ? f : g);
+
+    protected override void Update()
+    {
+        if (randQuestion == -1) Draw();
+        if (randQuestion < 0) return;
+
+        var level = Scenes.ActiveBuildIndex;
+        previousQuestions[questionNumbers] = randQuestion;
+        if (questionNumbers == 31) questionNumbers = 0;
+
+        if (level == 1)
+        {
+            SetQuestionText(questions[randQuestion]);
+            if (count == "hindi") SetQuestionText(UnicodeToKrutidev.UnicodeToKrutiDev(questionsH[randQuestion]));
+            if (count == "english") SetQuestionText(questions[randQuestion]);
+        }
+        else if (IsLevel(level))
+        {
+            // Before any language is chosen these levels show English, as level 1 does.
+            if (count == "hindi") SetQuestionText(UnicodeToKrutidev.UnicodeToKrutiDev(QuestionList(level, true)![randQuestion]));
+            else SetQuestionText(QuestionList(level, false)![randQuestion]);
+            previousQuestions[questionNumbers] = randQuestion;
+        }
+
+        Locks.Interactable = false;
+        if (ChoiceSelected == "a" || ChoiceSelected == "b" || ChoiceSelected == "c" || ChoiceSelected == "d")
+            Locks.Interactable = true;
+    }
+
+    /// <summary>One attempt per frame; a number held anywhere in the ring is thrown back.</summary>
+    private void Draw()
+    {
+        randQuestion = Random.Range(0, 32);
+        // With every number in the ring nothing could ever stand again, so the draw is kept as it is.
+        if (RingHoldsEveryNumber()) return;
+        for (var i = 0; i < 32; i++)
+            if (randQuestion == previousQuestions[i]) randQuestion = -1;
+    }
+
+    private static bool RingHoldsEveryNumber()
+    {
+        for (var n = 0; n < 32; n++)
+            if (!previousQuestions.Contains(n)) return false;
+        return true;
+    }
+
+    private void SetQuestionText(string text)
+    {
+        var label = Object.GetComponent<Label>();
+        if (label != null) label.Text = text;
+    }
+
+    /// <summary>The font of the seven labels that follow the language.</summary>
+    internal void SetLanguageFonts(FontAsset font)
+    {
+        fontk.Font = font;
+        firstk.Font = font;
+        secondk.Font = font;
+        thirdk.Font = font;
+        forthk.Font = font;
+        panitisttext.Font = font;
+        panitisttexts.Font = font;
+    }
+
+    /// <summary>Plays through the one live sound manager; a missing manager only leaves a warning.</summary>
+    private void Play(string name) => AudioManager.PlayOn(this, name);
 }

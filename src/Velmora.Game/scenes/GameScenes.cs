@@ -19,10 +19,12 @@ public static class GameScenes
         assets.AddFont("english");
         assets.AddFont("krutidev");
         Audio.SoundBank.Register(assets);
+        foreach (var sprite in LevelScene.Sprites) assets.AddSprite(sprite);
     }
 
     static void AddScenes(SceneLoader scenes)
     {
         scenes.Add(StartSceneName, StartScene.Describe); // 0
+        LevelScene.AddLevels(scenes); // 1 to 51, then the round screen's home at 52
     }
 }

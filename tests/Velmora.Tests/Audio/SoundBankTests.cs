@@ -4,10 +4,12 @@ namespace Velmora.Tests.Audio;
 
 public class SoundBankTests
 {
+    // Set VELMORA_SOUNDS_DIR to keep the WAV files for listening.
     [Fact]
     public void EveryClipWritesAsCleanAudibleWav()
     {
-        var dir = Directory.CreateTempSubdirectory("velmora-sounds-");
+        var keep = Environment.GetEnvironmentVariable("VELMORA_SOUNDS_DIR");
+        var dir = string.IsNullOrEmpty(keep) ? Directory.CreateTempSubdirectory("velmora-sounds-") : Directory.CreateDirectory(keep);
         try
         {
             foreach (var name in SoundBank.Names)
@@ -29,7 +31,7 @@ public class SoundBankTests
         }
         finally
         {
-            dir.Delete(recursive: true);
+            if (string.IsNullOrEmpty(keep)) dir.Delete(recursive: true);
         }
     }
 

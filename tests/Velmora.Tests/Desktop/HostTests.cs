@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Velmora.Desktop.Host;
 
 namespace Velmora.Tests.Desktop;
@@ -60,4 +61,12 @@ public class HostTests
     [InlineData("--fullscreen")]
     public void WrongOptionsAreRefused(params string[] args) =>
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+
+    [Theory]
+    [InlineData(KeyboardKey.Escape, "Escape")]
+    [InlineData(KeyboardKey.Enter, "Enter")]
+    [InlineData(KeyboardKey.A, "A")]
+    [InlineData(KeyboardKey.Zero, "0")]
+    [InlineData(KeyboardKey.Nine, "9")]
+    public void KeysHaveTheNamesTheGameAsksFor(KeyboardKey key, string name) => Assert.Equal(name, Keys.Name(key));
 }

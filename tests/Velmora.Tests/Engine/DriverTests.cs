@@ -37,7 +37,6 @@ public class DriverTests
             Canvas/Play button interactable=true image=40,70,170,255 sprite=-
             Canvas/Play/Text label="Play" font=english
             > tap Canvas/Play
-            [error] Scene "L1" is not in the scene list; staying in Start
             tap Canvas/Play: landed
             > step 2
             > key Escape
@@ -87,6 +86,25 @@ public class DriverTests
         var (code, output) = Run("dump", "--scene", "L99");
         Assert.Equal(1, code);
         Assert.Contains("[error] Scene \"L99\" is not in the scene list", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheDesktopProgramHandsHeadlessRunsToTheDriver()
+    {
+        var (stdin, stdout) = (Console.In, Console.Out);
+        var output = new StringWriter();
+        try
+        {
+            Console.SetIn(new StringReader("dump\n"));
+            Console.SetOut(output);
+            Assert.Equal(0, Velmora.Desktop.Program.Main(["--headless", "--seed", "1"]));
+        }
+        finally
+        {
+            Console.SetIn(stdin);
+            Console.SetOut(stdout);
+        }
+        Assert.Contains("scene Start 0", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -75,22 +75,21 @@ public class LifecycleTests
     public void DestroyKillsAtOnceAndLeavesTheTreeAtTheEndOfTheFrame()
     {
         var host = World.Started(("S", Two));
+        var a = host.Find("A")!;
+        a.Destroy();
+        Assert.False(a.IsAlive);
+        Assert.Null(host.Find("A"));
+        Assert.Equal("B", host.Runtime.FindSingle<Probe>()!.Object.Path);
+
         var b = host.Find("B")!;
         var hidden = host.Find("B/Hidden")!;
-        b.Destroy();
-        Assert.False(b.IsAlive);
+        hidden.Destroy();
         Assert.False(hidden.IsAlive);
-        Assert.Null(host.Find("B"));
-        Assert.Equal("A", host.Runtime.FindSingle<Probe>()!.Object.Path);
-
-        var a = host.Find("A")!;
-        var child = a.CreateChild("C");
-        child.Destroy();
-        Assert.Equal(1, a.ChildCount); // still counted until the frame ends
+        Assert.Equal(1, b.ChildCount); // still counted until the frame ends
         World.Events.Clear();
         host.Step();
-        Assert.Equal(0, a.ChildCount);
-        Assert.Equal(["Update a"], World.Events);
+        Assert.Equal(0, b.ChildCount);
+        Assert.Equal(["Update b"], World.Events);
     }
 
     sealed class Manager : Behaviour

@@ -117,6 +117,15 @@ public class SceneDataTests
     }
 
     [Fact]
+    public void ADescriptionThatThrowsIsReportedLikeBadData()
+    {
+        var host = World.Host(("Bad", s => s.Object("Canvas", c => c.OnClick("Canvas", "Play"))));
+        Assert.Equal(["scene \"Bad\": its description failed: InvalidOperationException: Object \"Canvas\": add a Button before OnClick"],
+            host.Scenes.Check(0));
+        Assert.Throws<InvalidOperationException>(() => host.Start());
+    }
+
+    [Fact]
     public void ABindingWithAnArgumentPassesIt()
     {
         var host = World.Started(("S", s => s.Object("Canvas", c =>

@@ -15,9 +15,7 @@ public class StartSceneTests
 
         Assert.True(host.Tap("Canvas/Play"));
         host.Step();
-        // no level scenes yet: the request is logged and the start scene stays
-        Assert.Contains("Scene \"L1\" is not in the scene list; staying in Start", host.Log.Errors.Select(e => e.Text));
-        Assert.Equal("Start", host.SceneName);
+        Assert.Equal(("L1", 1), (host.SceneName, host.BuildIndex));
     }
 }
 

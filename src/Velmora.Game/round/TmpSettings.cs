@@ -1,0 +1,2 @@
+namespace Velmora.Game.Round;
+internal static class Settings { internal const string StorePageUrl = "x"; }
