@@ -33,12 +33,12 @@ internal static partial class Bank
             C: "C) Yamuna and Chambal", CH: "सी) यमुना और चंबल",
             D: "D) Sutlej and Beas", DH: "डी) सतलुज और ब्यास"),
         // 4
-        new(Question: "Who wrote ‘Rajatarangini’, the 12th-century chronicle of the kings of Kashmir?",
-            QuestionH: "कश्मीर के राजाओं का 12वीं सदी का इतिहास 'राजतरंगिणी' किसने लिखा?",
-            A: "A) Kalhana", AH: "ए) कल्हण",
-            B: "B) Bilhana", BH: "बी) बिल्हण",
-            C: "C) Banabhatta", CH: "सी) बाणभट्ट",
-            D: "D) Somadeva", DH: "डी) सोमदेव"),
+        new(Question: "Who wrote the Sanskrit epic poem ‘Kiratarjuniya’?",
+            QuestionH: "संस्कृत महाकाव्य 'किरातार्जुनीयम्' किसने लिखा?",
+            A: "A) Bharavi", AH: "ए) भारवि",
+            B: "B) Magha", BH: "बी) माघ",
+            C: "C) Sriharsha", CH: "सी) श्रीहर्ष",
+            D: "D) Bhatti", DH: "डी) भट्टि"),
         // 5
         new(Question: "The ionisation equation used to study the atmospheres of stars is named after which Indian scientist?",
             QuestionH: "तारों के वायुमंडल के अध्ययन में प्रयुक्त आयनन समीकरण किस भारतीय वैज्ञानिक के नाम पर है?",
