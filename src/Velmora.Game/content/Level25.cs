@@ -182,7 +182,7 @@ internal static partial class Bank
         // 25
         new(Question: "Who wrote the novel ‘A Suitable Boy’?",
             QuestionH: "उपन्यास 'ए सूटेबल बॉय' किसने लिखा?",
-            A: "A) Amitav Ghosh", AH: "ए) अमिताभ घोष",
+            A: "A) Amitav Ghosh", AH: "ए) अमिताव घोष",
             B: "B) Vikram Seth", BH: "बी) विक्रम सेठ",
             C: "C) Salman Rushdie", CH: "सी) सलमान रुश्दी",
             D: "D) Rohinton Mistry", DH: "डी) रोहिंटन मिस्त्री"),
