@@ -133,7 +133,7 @@ internal static partial class Bank
         // 18
         new(Question: "Theyyam is a ritual dance form of which state?",
             QuestionH: "थेय्यम किस राज्य का एक अनुष्ठानिक नृत्य है?",
-            A: "A) Karnataka", AH: "ए) कर्नाटक",
+            A: "A) Andhra Pradesh", AH: "ए) आंध्र प्रदेश",
             B: "B) Tamil Nadu", BH: "बी) तमिलनाडु",
             C: "C) Kerala", CH: "सी) केरल",
             D: "D) Goa", DH: "डी) गोवा"),
