@@ -37,6 +37,7 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         var painter = new WidgetPainter(SpriteRegistry.CreateDefault(), new TextDrawer(fonts), services.Log);
         var pauses = new PauseTracker();
         var pointer = new Pointer();
+        var cursor = MouseCursor.Default;
 
         runtime.Scenes.Load(first);
         for (var frame = 1; ; frame++)
@@ -50,6 +51,9 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             var tap = pointer.Update(under, mouse,
                 Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
             if (tap is { } at) runtime.Tap(at.X, at.Y);
+            foreach (var (_, tapPath) in options.Taps.Where(t => t.Frame == frame))
+                if (runtime.Find(tapPath) is not { } target || !runtime.Tap(target).Landed)
+                    services.Log.Warning($"--tap {frame}:{tapPath} did not land");
 
             // A screenshot is of a fixed moment of game time, whatever the machine's speed.
             var dt = options.ScreenshotPath is null ? Math.Min(Raylib.GetFrameTime(), MaxStep) : 1.0 / Window.FramesPerSecond;
@@ -63,7 +67,8 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
 
             under = Pointer.TopmostAt(runtime, mouse);
             var state = new PointerState(under is { } u && u.GetComponent<Button>() is { Interactable: true } ? u : null, pointer.Held(under));
-            Raylib.SetMouseCursor(state.Hovered is null ? MouseCursor.Default : MouseCursor.PointingHand);
+            var wanted = state.Hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
+            if (wanted != cursor) Raylib.SetMouseCursor(cursor = wanted);
             window.Frame(() =>
             {
                 StageBackdrop.Draw();

@@ -152,7 +152,7 @@ internal static partial class Bank
             C: "C) Lungs", CH: "सी) फेफडे",
             D: "D) Stomach", DH: "डी) पेट"),
         // 21
-        new(Question: "Lata Mangeshkar was famous as a what?",
+        new(Question: "What was Lata Mangeshkar famous as?",
             QuestionH: "लता मंगेशकर किस रूप में प्रसिद्ध थीं?",
             A: "A) Dancer", AH: "ए) नर्तकी",
             B: "B) Singer", BH: "बी) गायिका",
@@ -188,14 +188,14 @@ internal static partial class Bank
             D: "D) Upma", DH: "डी) उपमा"),
         // 26
         new(Question: "Which is the highest mountain range in the world?",
-            QuestionH: "विश्व की सबसे ऊँची पर्वत श्रृंखला कौन सी है?",
+            QuestionH: "विश्व की सबसे ऊँची पर्वत शृंखला कौन सी है?",
             A: "A) Andes", AH: "ए) एंडीज",
             B: "B) Alps", BH: "बी) आल्प्स",
             C: "C) Himalayas", CH: "सी) हिमालय",
             D: "D) Rockies", DH: "डी) रॉकी"),
         // 27
         new(Question: "Which festival celebrates the victory of Lord Rama over Ravana?",
-            QuestionH: "भगवान राम की रावण पर विजय का उत्सव कौन सा त्योहार है?",
+            QuestionH: "भगवान राम की रावण पर विजय के उपलक्ष्य में कौन सा त्योहार मनाया जाता है?",
             A: "A) Holi", AH: "ए) होली",
             B: "B) Raksha Bandhan", BH: "बी) रक्षा बंधन",
             C: "C) Onam", CH: "सी) ओणम",

@@ -7,7 +7,7 @@ internal static partial class Bank
         // 0
         new(Question: "Which is the largest brackish-water lagoon in India?",
             QuestionH: "भारत का सबसे बडा खारे पानी का लैगून कौन-सा है?",
-            A: "A) Chilika Lake", AH: "ए) चिल्का झील",
+            A: "A) Chilika Lake", AH: "ए) चिलिका झील",
             B: "B) Pulicat Lake", BH: "बी) पुलिकट झील",
             C: "C) Vembanad Lake", CH: "सी) वेंबनाड झील",
             D: "D) Kolleru Lake", DH: "डी) कोल्लेरू झील"),

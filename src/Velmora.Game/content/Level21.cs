@@ -71,7 +71,7 @@ internal static partial class Bank
         new(Question: "The nilgai is the largest Asian what?",
             QuestionH: "नीलगाय को एशिया का सबसे बडा क्या माना जाता है?",
             A: "A) Deer", AH: "ए) हिरण",
-            B: "B) Antelope", BH: "बी) मृग",
+            B: "B) Antelope", BH: "बी) एंटीलोप (मृग)",
             C: "C) Wild ox", CH: "सी) जंगली बैल",
             D: "D) Goat", DH: "डी) बकरी"),
         // 10
@@ -201,12 +201,12 @@ internal static partial class Bank
             C: "C) Mark Twain", CH: "सी) मार्क ट्वेन",
             D: "D) Jonathan Swift", DH: "डी) जोनाथन स्विफ्ट"),
         // 28
-        new(Question: "Mulberry silkworms feed on the leaves of which tree?",
-            QuestionH: "शहतूत रेशम कीट किस पेड की पत्तियाँ खाते हैं?",
-            A: "A) Mulberry", AH: "ए) शहतूत",
-            B: "B) Neem", BH: "बी) नीम",
-            C: "C) Banyan", CH: "सी) बरगद",
-            D: "D) Peepal", DH: "डी) पीपल"),
+        new(Question: "Which silk, known as the ‘golden silk’, is produced mainly in Assam?",
+            QuestionH: "'सुनहरा रेशम' कहलाने वाला कौन-सा रेशम मुख्य रूप से असम में बनता है?",
+            A: "A) Muga silk", AH: "ए) मूगा रेशम",
+            B: "B) Tussar silk", BH: "बी) टसर रेशम",
+            C: "C) Mulberry silk", CH: "सी) शहतूत रेशम",
+            D: "D) Eri silk", DH: "डी) एरी रेशम"),
         // 29
         new(Question: "In computing, what does 'PDF' stand for?",
             QuestionH: "कंप्यूटिंग में 'पीडीएफ' का पूरा नाम क्या है?",

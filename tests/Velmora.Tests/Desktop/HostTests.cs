@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Velmora.Desktop.Host;
 
 namespace Velmora.Tests.Desktop;
@@ -48,6 +49,9 @@ public class HostTests
     {
         Assert.Equal(new DesktopOptions(null, null, DesktopOptions.DefaultScreenshotFrames), DesktopOptions.Parse([]));
         Assert.Equal(new DesktopOptions("L3", "out/shot.png", 5), DesktopOptions.Parse(["--scene", "L3", "--screenshot", "out/shot.png", "--frames", "5"]));
+        var taps = DesktopOptions.Parse(["--seed", "7", "--screenshot", "s.png", "--tap", "2:ekpanel/Card/Play", "--tap", "40:Stage/Locks"]);
+        Assert.Equal([(2, "ekpanel/Card/Play"), (40, "Stage/Locks")], taps.Taps);
+        Assert.Equal(7, taps.Seed);
     }
 
     [Theory]
@@ -58,6 +62,19 @@ public class HostTests
     [InlineData("--screenshot", "shot.png", "--frames", "ten")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--fullscreen")]
+    [InlineData("--tap", "2:Stage/Locks")]
+    [InlineData("--screenshot", "shot.png", "--tap", "Stage/Locks")]
+    [InlineData("--screenshot", "shot.png", "--tap", "0:Stage/Locks")]
+    [InlineData("--screenshot", "shot.png", "--tap", "3:")]
+    [InlineData("--seed", "x")]
     public void WrongOptionsAreRefused(params string[] args) =>
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+
+    [Theory]
+    [InlineData(KeyboardKey.Escape, "Escape")]
+    [InlineData(KeyboardKey.Enter, "Enter")]
+    [InlineData(KeyboardKey.A, "A")]
+    [InlineData(KeyboardKey.Zero, "0")]
+    [InlineData(KeyboardKey.Nine, "9")]
+    public void KeysHaveTheNamesTheGameAsksFor(KeyboardKey key, string name) => Assert.Equal(name, Keys.Name(key));
 }

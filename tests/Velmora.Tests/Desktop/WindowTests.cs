@@ -8,7 +8,9 @@ public class WindowTests
     private static (int ExitCode, string Output) RunHost(Xvfb? x, TempFolder home, params string[] args)
     {
         var host = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
-        var info = new ProcessStartInfo("dotnet", [host, .. args])
+        // The same dotnet that runs the tests, wherever it is installed.
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var info = new ProcessStartInfo(dotnet, [host, .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

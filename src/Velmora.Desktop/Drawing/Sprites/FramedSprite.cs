@@ -31,14 +31,20 @@ public sealed class FramedSprite(Shape shape, FrameStyle style) : ISprite
             Gfx.FillBand(shape.Outline(rect, -style.GlowWidth), outer, clear, clear, glow, glow);
         }
 
-        var inner = shape.Outline(rect, style.RimWidth);
-        Gfx.FillBand(outer, inner, Rim(style.RimLight), Rim(style.RimDark), Rim(style.RimDark), Rim(style.RimLight));
-
-        // A thin dark line between rim and fill keeps the edge crisp when the fill is light.
-        var edge = shape.Outline(rect, style.RimWidth + 2f);
+        // Each layer is a solid shape with a feathered edge a pixel and a bit wide, which stands
+        // in for anti-aliasing on the slanted sides.
+        Layer(shape, rect, 0f, Rim(style.RimLight), Gfx.Lerp(Rim(style.RimLight), Rim(style.RimDark), 0.5f), Rim(style.RimDark));
         var line = Gfx.WithAlpha(new Color(8, 6, 20, 255), alpha * 0.8f);
-        Gfx.FillBand(inner, edge, line, line, line, line);
+        Layer(shape, rect, style.RimWidth, line, line, line);
+        Layer(shape, rect, style.RimWidth + 2f, Fill(style.FillTop, 0.5f), Fill(style.FillMiddle, 0.8f), Fill(style.FillBottom, 0.35f));
+    }
 
-        Gfx.FillConvex(edge, Fill(style.FillMiddle, 0.8f), Fill(style.FillTop, 0.5f), Fill(style.FillBottom, 0.35f));
+    private const float Feather = 1.4f;
+
+    private static void Layer(Shape shape, Rectangle rect, float inset, Color top, Color centre, Color bottom)
+    {
+        var edge = shape.Outline(rect, inset + Feather / 2);
+        Gfx.FillConvex(edge, centre, top, bottom);
+        Gfx.FillBand(shape.Outline(rect, inset - Feather / 2), edge, Gfx.WithAlpha(top, 0f), Gfx.WithAlpha(bottom, 0f), top, bottom);
     }
 }
