@@ -201,12 +201,12 @@ internal static partial class Bank
             C: "C) Emile Zola", CH: "सी) एमिल जोला",
             D: "D) Victor Hugo", DH: "डी) विक्टर ह्यूगो"),
         // 28
-        new(Question: "In India, the golden langur is found mainly in which state?",
-            QuestionH: "भारत में सुनहरा लंगूर मुख्य रूप से किस राज्य में पाया जाता है?",
-            A: "A) Assam", AH: "ए) असम",
-            B: "B) Kerala", BH: "बी) केरल",
-            C: "C) Gujarat", CH: "सी) गुजरात",
-            D: "D) Rajasthan", DH: "डी) राजस्थान"),
+        new(Question: "The Bhitarkanika mangroves are in which state?",
+            QuestionH: "भितरकनिका मैंग्रोव वन किस राज्य में हैं?",
+            A: "A) Odisha", AH: "ए) ओडिशा",
+            B: "B) West Bengal", BH: "बी) पश्चिम बंगाल",
+            C: "C) Andhra Pradesh", CH: "सी) आंध्र प्रदेश",
+            D: "D) Gujarat", DH: "डी) गुजरात"),
         // 29
         new(Question: "Which Indian organisation developed the Agni series of missiles?",
             QuestionH: "अग्नि श्रृंखला की मिसाइलें किस भारतीय संगठन ने विकसित कीं?",
