@@ -201,12 +201,12 @@ internal static partial class Bank
             C: "C) Emile Zola", CH: "सी) एमिल जोला",
             D: "D) Victor Hugo", DH: "डी) विक्टर ह्यूगो"),
         // 28
-        new(Question: "The Bhitarkanika mangroves are in which state?",
-            QuestionH: "भितरकनिका मैंग्रोव वन किस राज्य में हैं?",
-            A: "A) Odisha", AH: "ए) ओडिशा",
-            B: "B) West Bengal", BH: "बी) पश्चिम बंगाल",
-            C: "C) Andhra Pradesh", CH: "सी) आंध्र प्रदेश",
-            D: "D) Gujarat", DH: "डी) गुजरात"),
+        new(Question: "The Sultanpur bird sanctuary, a winter home of migratory birds, is in which state?",
+            QuestionH: "प्रवासी पक्षियों का शीतकालीन घर, सुल्तानपुर पक्षी अभयारण्य, किस राज्य में है?",
+            A: "A) Haryana", AH: "ए) हरियाणा",
+            B: "B) Punjab", BH: "बी) पंजाब",
+            C: "C) Rajasthan", CH: "सी) राजस्थान",
+            D: "D) Uttar Pradesh", DH: "डी) उत्तर प्रदेश"),
         // 29
         new(Question: "Which Indian organisation developed the Agni series of missiles?",
             QuestionH: "अग्नि श्रृंखला की मिसाइलें किस भारतीय संगठन ने विकसित कीं?",
