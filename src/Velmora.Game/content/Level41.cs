@@ -209,7 +209,7 @@ internal static partial class Bank
             D: "D) Uttar Pradesh", DH: "डी) उत्तर प्रदेश"),
         // 29
         new(Question: "Which Indian organisation developed the Agni series of missiles?",
-            QuestionH: "अग्नि श्रृंखला की मिसाइलें किस भारतीय संगठन ने विकसित कीं?",
+            QuestionH: "अग्नि शृंखला की मिसाइलें किस भारतीय संगठन ने विकसित कीं?",
             A: "A) ISRO", AH: "ए) इसरो",
             B: "B) DRDO", BH: "बी) डीआरडीओ",
             C: "C) HAL", CH: "सी) एचएएल",
