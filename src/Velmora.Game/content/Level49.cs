@@ -147,8 +147,8 @@ internal static partial class Bank
         // 20
         new(Question: "Triton is the largest moon of which planet?",
             QuestionH: "ट्राइटन किस ग्रह का सबसे बडा उपग्रह है?",
-            A: "A) Neptune", AH: "ए) वरुण",
-            B: "B) Uranus", BH: "बी) अरुण",
+            A: "A) Neptune", AH: "ए) नेपच्यून (वरुण)",
+            B: "B) Uranus", BH: "बी) यूरेनस (अरुण)",
             C: "C) Saturn", CH: "सी) शनि",
             D: "D) Jupiter", DH: "डी) बृहस्पति"),
         // 21
@@ -159,12 +159,12 @@ internal static partial class Bank
             C: "C) Goa", CH: "सी) गोवा",
             D: "D) Andhra Pradesh", DH: "डी) आंध्र प्रदेश"),
         // 22
-        new(Question: "Which Sultan of Delhi built the fortified city of Tughlaqabad?",
-            QuestionH: "दिल्ली के किस सुल्तान ने किलेबंद नगर तुगलकाबाद बसाया?",
-            A: "A) Firoz Shah Tughluq", AH: "ए) फिरोज शाह तुगलक",
-            B: "B) Muhammad bin Tughluq", BH: "बी) मुहम्मद बिन तुगलक",
-            C: "C) Ghiyasuddin Tughluq", CH: "सी) गयासुद्दीन तुगलक",
-            D: "D) Alauddin Khilji", DH: "डी) अलाउद्दीन खिलजी"),
+        new(Question: "Lake Titicaca, one of the highest navigable lakes in the world, lies on the border of Peru and which country?",
+            QuestionH: "विश्व की सबसे ऊँची नौगम्य झीलों में से एक, टिटिकाका झील, पेरू और किस देश की सीमा पर स्थित है?",
+            A: "A) Chile", AH: "ए) चिली",
+            B: "B) Ecuador", BH: "बी) इक्वाडोर",
+            C: "C) Bolivia", CH: "सी) बोलीविया",
+            D: "D) Argentina", DH: "डी) अर्जेंटीना"),
         // 23
         new(Question: "Geet Sethi won several world titles in which sport?",
             QuestionH: "गीत सेठी ने किस खेल में कई विश्व खिताब जीते?",

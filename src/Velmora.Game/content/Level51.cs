@@ -212,8 +212,8 @@ internal static partial class Bank
             QuestionH: "किस ग्रह का औसत घनत्व पानी से कम है?",
             A: "A) Jupiter", AH: "ए) बृहस्पति",
             B: "B) Saturn", BH: "बी) शनि",
-            C: "C) Uranus", CH: "सी) अरुण",
-            D: "D) Neptune", DH: "डी) वरुण"),
+            C: "C) Uranus", CH: "सी) यूरेनस (अरुण)",
+            D: "D) Neptune", DH: "डी) नेपच्यून (वरुण)"),
         // 30
         new(Question: "In which year was the Planning Commission of India set up?",
             QuestionH: "भारत के योजना आयोग की स्थापना किस वर्ष हुई?",
