@@ -194,12 +194,12 @@ internal static partial class Bank
             C: "C) -273", CH: "सी) -273",
             D: "D) -373", DH: "डी) -373"),
         // 27
-        new(Question: "Which Delhi Sultan issued token coins of copper and brass?",
-            QuestionH: "किस दिल्ली सुल्तान ने ताँबे और पीतल के सांकेतिक सिक्के चलाए?",
-            A: "A) Alauddin Khilji", AH: "ए) अलाउद्दीन खिलजी",
+        new(Question: "Which Delhi Sultan brought in strict price controls in the markets of Delhi?",
+            QuestionH: "किस दिल्ली सुल्तान ने दिल्ली के बाजारों में कडा मूल्य नियंत्रण लागू किया?",
+            A: "A) Balban", AH: "ए) बलबन",
             B: "B) Iltutmish", BH: "बी) इल्तुतमिश",
-            C: "C) Firoz Shah Tughlaq", CH: "सी) फिरोज शाह तुगलक",
-            D: "D) Muhammad bin Tughlaq", DH: "डी) मुहम्मद बिन तुगलक"),
+            C: "C) Muhammad bin Tughlaq", CH: "सी) मुहम्मद बिन तुगलक",
+            D: "D) Alauddin Khilji", DH: "डी) अलाउद्दीन खिलजी"),
         // 28
         new(Question: "Which is the longest tributary of the Ganga?",
             QuestionH: "गंगा की सबसे लंबी सहायक नदी कौन सी है?",

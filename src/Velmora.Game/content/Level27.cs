@@ -82,12 +82,12 @@ internal static partial class Bank
             C: "C) Fermentation", CH: "सी) किण्वन",
             D: "D) Evaporation", DH: "डी) वाष्पीकरण"),
         // 11
-        new(Question: "Who wrote the ‘Baburnama’?",
-            QuestionH: "'बाबरनामा' किसने लिखा?",
-            A: "A) Abul Fazl", AH: "ए) अबुल फजल",
-            B: "B) Gulbadan Begum", BH: "बी) गुलबदन बेगम",
-            C: "C) Humayun", CH: "सी) हुमायूँ",
-            D: "D) Babur", DH: "डी) बाबर"),
+        new(Question: "Who wrote the Kannada play ‘Tughlaq’?",
+            QuestionH: "कन्नड नाटक 'तुगलक' किसने लिखा?",
+            A: "A) U. R. Ananthamurthy", AH: "ए) यू. आर. अनंतमूर्ति",
+            B: "B) Vijay Tendulkar", BH: "बी) विजय तेंदुलकर",
+            C: "C) Badal Sircar", CH: "सी) बादल सरकार",
+            D: "D) Girish Karnad", DH: "डी) गिरीश कर्नाड"),
         // 12
         new(Question: "Which city is called the ‘Manchester of South India’?",
             QuestionH: "किस शहर को 'दक्षिण भारत का मैनचेस्टर' कहा जाता है?",
