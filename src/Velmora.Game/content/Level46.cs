@@ -187,12 +187,12 @@ internal static partial class Bank
             C: "C) The Governor of the RBI", CH: "सी) आरबीआई के गवर्नर",
             D: "D) The President", DH: "डी) राष्ट्रपति"),
         // 26
-        new(Question: "Who wrote the novel ‘A Fine Balance’, set in Bombay during the Emergency?",
-            QuestionH: "आपातकाल के दौरान बंबई की पृष्ठभूमि पर आधारित उपन्यास 'अ फाइन बैलेंस' किसने लिखा?",
-            A: "A) Vikram Seth", AH: "ए) विक्रम सेठ",
-            B: "B) Anita Desai", BH: "बी) अनीता देसाई",
-            C: "C) Rohinton Mistry", CH: "सी) रोहिंटन मिस्त्री",
-            D: "D) Kiran Desai", DH: "डी) किरण देसाई"),
+        new(Question: "Who wrote the novel ‘Clear Light of Day’, set in Old Delhi?",
+            QuestionH: "पुरानी दिल्ली की पृष्ठभूमि पर आधारित उपन्यास 'क्लियर लाइट ऑफ डे' किसने लिखा?",
+            A: "A) Kamala Markandaya", AH: "ए) कमला मार्कंडेय",
+            B: "B) Nayantara Sahgal", BH: "बी) नयनतारा सहगल",
+            C: "C) Anita Desai", CH: "सी) अनीता देसाई",
+            D: "D) Shashi Deshpande", DH: "डी) शशि देशपांडे"),
         // 27
         new(Question: "Who captained India when it won its first Test match, in 1952?",
             QuestionH: "1952 में भारत ने अपना पहला टेस्ट मैच जीता, तब कप्तान कौन थे?",
