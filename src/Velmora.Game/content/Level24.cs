@@ -40,12 +40,12 @@ internal static partial class Bank
             C: "C) Ankita Raina", CH: "सी) अंकिता रैना",
             D: "D) Nirupama Vaidyanathan", DH: "डी) निरुपमा वैद्यनाथन"),
         // 5
-        new(Question: "What is the pH of pure water at 25 °C?",
-            QuestionH: "25 डिग्री सेल्सियस पर शुद्ध पानी का पीएच मान कितना होता है?",
-            A: "A) 0", AH: "ए) 0",
-            B: "B) 7", BH: "बी) 7",
-            C: "C) 14", CH: "सी) 14",
-            D: "D) 1", DH: "डी) 1"),
+        new(Question: "Which scale describes the strength of the wind, from calm to hurricane force?",
+            QuestionH: "शांत हवा से लेकर तूफानी हवा तक, पवन की शक्ति किस पैमाने से बताई जाती है?",
+            A: "A) Richter scale", AH: "ए) रिक्टर पैमाना",
+            B: "B) Beaufort scale", BH: "बी) ब्यूफोर्ट पैमाना",
+            C: "C) Mohs scale", CH: "सी) मोह्स पैमाना",
+            D: "D) Kelvin scale", DH: "डी) केल्विन पैमाना"),
         // 6
         new(Question: "Which Indus Valley site is famous for its ancient dockyard?",
             QuestionH: "सिंधु घाटी सभ्यता का कौन सा स्थल अपने प्राचीन गोदीबाडे (डॉकयार्ड) के लिए प्रसिद्ध है?",

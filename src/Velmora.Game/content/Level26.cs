@@ -119,10 +119,10 @@ internal static partial class Bank
         // 16
         new(Question: "What is the study of fungi called?",
             QuestionH: "कवकों के अध्ययन को क्या कहते हैं?",
-            A: "A) Mycology", AH: "ए) कवक विज्ञान",
-            B: "B) Phycology", BH: "बी) शैवाल विज्ञान",
-            C: "C) Virology", CH: "सी) विषाणु विज्ञान",
-            D: "D) Entomology", DH: "डी) कीट विज्ञान"),
+            A: "A) Mycology", AH: "ए) माइकोलॉजी",
+            B: "B) Phycology", BH: "बी) फाइकोलॉजी",
+            C: "C) Virology", CH: "सी) वायरोलॉजी",
+            D: "D) Entomology", DH: "डी) एंटोमोलॉजी"),
         // 17
         new(Question: "Where is the headquarters of the World Trade Organization?",
             QuestionH: "विश्व व्यापार संगठन का मुख्यालय कहाँ है?",
@@ -133,7 +133,7 @@ internal static partial class Bank
         // 18
         new(Question: "Theyyam is a ritual dance form of which state?",
             QuestionH: "थेय्यम किस राज्य का एक अनुष्ठानिक नृत्य है?",
-            A: "A) Karnataka", AH: "ए) कर्नाटक",
+            A: "A) Odisha", AH: "ए) ओडिशा",
             B: "B) Tamil Nadu", BH: "बी) तमिलनाडु",
             C: "C) Kerala", CH: "सी) केरल",
             D: "D) Goa", DH: "डी) गोवा"),

@@ -171,7 +171,7 @@ internal static partial class Bank
             A: "A) Indian Airways", AH: "ए) इंडियन एयरवेज",
             B: "B) Deccan Airways", BH: "बी) डेक्कन एयरवेज",
             C: "C) Himalayan Aviation", CH: "सी) हिमालयन एविएशन",
-            D: "D) Tata Airlines", DH: "डी) टाटा एयरलाइंस"),
+            D: "D) Tata Air Services", DH: "डी) टाटा एयर सर्विसेज"),
         // 24
         new(Question: "By what other name are the Northern Lights known?",
             QuestionH: "'नॉर्दर्न लाइट्स' यानी उत्तरी ध्रुवीय ज्योति को और किस नाम से जाना जाता है?",

@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Alexander Cunningham", CH: "सी) अलेक्जेंडर कनिंघम",
             D: "D) John Marshall", DH: "डी) जॉन मार्शल"),
         // 2
-        new(Question: "Which volcanic rock is light enough to float on water?",
-            QuestionH: "कौन-सी ज्वालामुखीय चट्टान इतनी हल्की होती है कि पानी पर तैर सकती है?",
-            A: "A) Granite", AH: "ए) ग्रेनाइट",
-            B: "B) Basalt", BH: "बी) बेसाल्ट",
-            C: "C) Pumice", CH: "सी) प्यूमिस (झाँवा)",
-            D: "D) Obsidian", DH: "डी) ऑब्सीडियन"),
+        new(Question: "The Chandrasekhar limit is the greatest possible mass of which kind of star?",
+            QuestionH: "चंद्रशेखर सीमा किस प्रकार के तारे का अधिकतम संभव द्रव्यमान है?",
+            A: "A) Red giant", AH: "ए) लाल दानव",
+            B: "B) Neutron star", BH: "बी) न्यूट्रॉन तारा",
+            C: "C) White dwarf", CH: "सी) श्वेत वामन",
+            D: "D) Main-sequence star", DH: "डी) मुख्य अनुक्रम तारा"),
         // 3
         new(Question: "In which layer of the atmosphere is most of the Earth’s ozone found?",
             QuestionH: "पृथ्वी की अधिकांश ओजोन वायुमंडल की किस परत में पाई जाती है?",
@@ -147,8 +147,8 @@ internal static partial class Bank
         // 20
         new(Question: "Triton is the largest moon of which planet?",
             QuestionH: "ट्राइटन किस ग्रह का सबसे बडा उपग्रह है?",
-            A: "A) Neptune", AH: "ए) वरुण",
-            B: "B) Uranus", BH: "बी) अरुण",
+            A: "A) Neptune", AH: "ए) नेपच्यून (वरुण)",
+            B: "B) Uranus", BH: "बी) यूरेनस (अरुण)",
             C: "C) Saturn", CH: "सी) शनि",
             D: "D) Jupiter", DH: "डी) बृहस्पति"),
         // 21
@@ -159,12 +159,12 @@ internal static partial class Bank
             C: "C) Goa", CH: "सी) गोवा",
             D: "D) Andhra Pradesh", DH: "डी) आंध्र प्रदेश"),
         // 22
-        new(Question: "Which Sultan of Delhi built the fortified city of Tughlaqabad?",
-            QuestionH: "दिल्ली के किस सुल्तान ने किलेबंद नगर तुगलकाबाद बसाया?",
-            A: "A) Firoz Shah Tughluq", AH: "ए) फिरोज शाह तुगलक",
-            B: "B) Muhammad bin Tughluq", BH: "बी) मुहम्मद बिन तुगलक",
-            C: "C) Ghiyasuddin Tughluq", CH: "सी) गयासुद्दीन तुगलक",
-            D: "D) Alauddin Khilji", DH: "डी) अलाउद्दीन खिलजी"),
+        new(Question: "Lake Titicaca, one of the highest navigable lakes in the world, lies on the border of Peru and which country?",
+            QuestionH: "विश्व की सबसे ऊँची नौगम्य झीलों में से एक, टिटिकाका झील, पेरू और किस देश की सीमा पर स्थित है?",
+            A: "A) Chile", AH: "ए) चिली",
+            B: "B) Ecuador", BH: "बी) इक्वाडोर",
+            C: "C) Bolivia", CH: "सी) बोलीविया",
+            D: "D) Argentina", DH: "डी) अर्जेंटीना"),
         // 23
         new(Question: "Geet Sethi won several world titles in which sport?",
             QuestionH: "गीत सेठी ने किस खेल में कई विश्व खिताब जीते?",

@@ -33,12 +33,12 @@ internal static partial class Bank
             C: "C) Yamuna and Chambal", CH: "सी) यमुना और चंबल",
             D: "D) Sutlej and Beas", DH: "डी) सतलुज और ब्यास"),
         // 4
-        new(Question: "Who wrote the Sanskrit epic poem ‘Kiratarjuniya’?",
-            QuestionH: "संस्कृत महाकाव्य 'किरातार्जुनीयम्' किसने लिखा?",
-            A: "A) Bharavi", AH: "ए) भारवि",
-            B: "B) Magha", BH: "बी) माघ",
-            C: "C) Sriharsha", CH: "सी) श्रीहर्ष",
-            D: "D) Bhatti", DH: "डी) भट्टि"),
+        new(Question: "Which encyclopaedic Sanskrit work on astronomy, astrology and nature was written by Varahamihira?",
+            QuestionH: "वराहमिहिर ने खगोल, ज्योतिष और प्रकृति पर कौन-सा विश्वकोश जैसा संस्कृत ग्रंथ लिखा?",
+            A: "A) Brihat Samhita", AH: "ए) बृहत्संहिता",
+            B: "B) Aryabhatiya", BH: "बी) आर्यभटीय",
+            C: "C) Surya Siddhanta", CH: "सी) सूर्य सिद्धांत",
+            D: "D) Lilavati", DH: "डी) लीलावती"),
         // 5
         new(Question: "The ionisation equation used to study the atmospheres of stars is named after which Indian scientist?",
             QuestionH: "तारों के वायुमंडल के अध्ययन में प्रयुक्त आयनन समीकरण किस भारतीय वैज्ञानिक के नाम पर है?",
@@ -195,7 +195,7 @@ internal static partial class Bank
             D: "D) International Labour Organization", DH: "डी) अंतरराष्ट्रीय श्रम संगठन"),
         // 27
         new(Question: "Which mountain range lies along the border between France and Spain?",
-            QuestionH: "फ्रांस और स्पेन की सीमा पर कौन-सी पर्वत श्रृंखला स्थित है?",
+            QuestionH: "फ्रांस और स्पेन की सीमा पर कौन-सी पर्वत शृंखला स्थित है?",
             A: "A) Alps", AH: "ए) आल्प्स",
             B: "B) Apennines", BH: "बी) एपेनाइन्स",
             C: "C) Carpathians", CH: "सी) कार्पेथियन",
