@@ -58,6 +58,19 @@ internal sealed class LevelPlay
         Assert.True(TapLock());
     }
 
+    /// <summary>The round state a tap leaves, without the tap: for screens where the intro card still covers the options.</summary>
+    public static void Select(int option, string name)
+    {
+        Question.ChoiceSelected = ((char)('a' + option)).ToString();
+        _ = option switch
+        {
+            0 => Question.selectedAnswer1 = name,
+            1 => Question.selectedAnswer2 = name,
+            2 => Question.selectedAnswer3 = name,
+            _ => Question.selectedAnswer4 = name,
+        };
+    }
+
     public void Reveal() => Host.Wait(Question.RevealSeconds);
 
     /// <summary>A correct answer, its reveal and the host panel's button, up to the next question on screen.</summary>
