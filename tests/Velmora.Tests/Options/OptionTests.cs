@@ -1,4 +1,3 @@
-using Velmora.Engine;
 using Velmora.Game.Content;
 using Velmora.Game.Options;
 using Velmora.Game.Round;
@@ -9,9 +8,6 @@ namespace Velmora.Tests.Options;
 
 public class OptionTests
 {
-    static readonly Rgba White = new(255, 255, 255, 255);
-    static readonly Rgba Highlight = new(255, 111, 126, 255);
-
     [Fact]
     public void ATapRecordsItsObjectNameTintsItselfAndWhitensTheOthers()
     {
@@ -20,7 +16,7 @@ public class OptionTests
         Assert.True(play.TapOption(2));
         Assert.Equal(("c", "3", "3", "1"), (Question.ChoiceSelected, Question.selectedAnswer, Question.selectedAnswer3, Question.selectedAnswer1));
         Assert.Null(Question.selectedAnswer2);
-        Assert.Equal([White, White, Highlight, White], Enumerable.Range(0, 4).Select(i => play.OptionImage(i).Color));
+        Assert.Equal([Colours.White, Colours.White, Colours.Highlight, Colours.White], Enumerable.Range(0, 4).Select(i => play.OptionImage(i).Color));
         Assert.Equal(["1", "1", "3", "3"], play.InfoLines.Where(l => l is "1" or "3"));
         // a tap changes no sprite and no question
         Assert.All(Enumerable.Range(0, 4), i => Assert.Equal("option-frame", play.OptionImage(i).Sprite!.Name));

@@ -1,4 +1,3 @@
-using Velmora.Engine;
 using Velmora.Game.Round;
 using Velmora.Game.Scenes;
 
@@ -6,9 +5,6 @@ namespace Velmora.Tests.Round;
 
 public class HostPanelTests
 {
-    static readonly Rgba Green = new(0, 255, 0, 255);
-    static readonly Rgba White = new(255, 255, 255, 255);
-
     public static IEnumerable<object[]> Rungs() => Enumerable.Range(1, 16).Select(rung => new object[] { rung });
 
     // Panel numbers run one ahead of the handler numbers: the button of panel 8 runs jeetno7.
@@ -40,7 +36,7 @@ public class HostPanelTests
         play.Answer(correct: true);
         var chosen = play.OptionImage(option);
         var stand = play.OptionImage((option + 1) % 4);
-        stand.Color = Green;
+        stand.Color = Colours.Green;
         var round = play.Round;
         _ = option switch
         {
@@ -51,7 +47,7 @@ public class HostPanelTests
         };
 
         play.Reveal();
-        Assert.Equal((Green, White), (chosen.Color, stand.Color));
+        Assert.Equal((Colours.Green, Colours.White), (chosen.Color, stand.Color));
     }
 
     [Fact]

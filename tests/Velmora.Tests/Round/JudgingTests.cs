@@ -5,8 +5,6 @@ namespace Velmora.Tests.Round;
 
 public class JudgingTests
 {
-    static readonly Rgba Green = new(0, 255, 0, 255);
-    static readonly Rgba White = new(255, 255, 255, 255);
     static readonly Rgba Untouched = new(10, 20, 30, 255);
 
     // question, option locked in (0 = A), the name its tap recorded, verdict, options that end green, log tag, key entry
@@ -38,9 +36,9 @@ public class JudgingTests
         Assert.Equal([tag, key], play.InfoLines.TakeLast(2));
         Assert.Equal("n", Question.ChoiceSelected);
         var chosen = play.OptionImage(option);
-        Assert.Equal((correct ? "option-frame" : "option-wrong", correct ? Green : White), (chosen.Sprite!.Name, chosen.Color));
+        Assert.Equal((correct ? "option-frame" : "option-wrong", correct ? Colours.Green : Colours.White), (chosen.Sprite!.Name, chosen.Color));
         foreach (var other in Enumerable.Range(0, 4).Where(i => i != option))
-            Assert.Equal(green.Contains(other) ? Green : Untouched, play.OptionImage(other).Color);
+            Assert.Equal(green.Contains(other) ? Colours.Green : Untouched, play.OptionImage(other).Color);
 
         var round = play.Round;
         int[] locks = [round.totalquestions1, round.totalquestions2, round.totalquestions3, round.totalquestions4];
@@ -58,7 +56,7 @@ public class JudgingTests
         var pick = (right + 2) % 4;
 
         Assert.True(play.TapOption(pick));
-        Assert.Equal((White, White, "option-wrong"), (play.OptionImage(right).Color, play.OptionImage(wrong).Color,
+        Assert.Equal((Colours.White, Colours.White, "option-wrong"), (play.OptionImage(right).Color, play.OptionImage(wrong).Color,
             play.OptionImage(wrong).Sprite!.Name));
         Assert.Equal("abcd"[pick].ToString(), Question.ChoiceSelected);
     }

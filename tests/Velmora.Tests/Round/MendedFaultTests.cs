@@ -84,7 +84,7 @@ public class MendedFaultTests
         play.Host.Object("AudioManager").Destroy();
         play.Host.Step();
         play.Answer(correct: true);
-        Assert.Equal(new Velmora.Engine.Rgba(0, 255, 0, 255), play.OptionImage(LevelPlay.CorrectOption(play.Current)).Color);
+        Assert.Equal(Colours.Green, play.OptionImage(LevelPlay.CorrectOption(play.Current)).Color);
         Assert.Contains(play.Host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Lock", StringComparison.Ordinal));
         Assert.True(play.Host.Tap("Stage/Quit"));
         Assert.True(play.Host.App.QuitRequested);

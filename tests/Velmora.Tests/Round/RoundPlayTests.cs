@@ -7,10 +7,6 @@ namespace Velmora.Tests.Round;
 
 public class RoundPlayTests
 {
-    static readonly Velmora.Engine.Rgba Green = new(0, 255, 0, 255);
-    static readonly Velmora.Engine.Rgba White = new(255, 255, 255, 255);
-    static readonly Velmora.Engine.Rgba Highlight = new(255, 111, 126, 255);
-
     [Fact]
     public void CorrectAnswerPlaysLockThenWinTurnsGreenAndShowsTheHostPanelTwoSecondsLater()
     {
@@ -21,13 +17,13 @@ public class RoundPlayTests
         var option = LevelPlay.CorrectOption(q);
 
         Assert.True(play.TapOption(option));
-        Assert.Equal(Highlight, play.OptionImage(option).Color);
+        Assert.Equal(Colours.Highlight, play.OptionImage(option).Color);
         play.Host.Step();
         Assert.True(play.Host.Button(LevelScene.Locks).Interactable);
         Assert.True(play.TapLock());
 
         Assert.Equal(["Lock", "Win"], play.Sounds);
-        Assert.Equal(Green, play.OptionImage(option).Color);
+        Assert.Equal(Colours.Green, play.OptionImage(option).Color);
         play.Host.Step();
         Assert.False(play.Host.Button(LevelScene.Locks).Interactable);
 
@@ -35,7 +31,7 @@ public class RoundPlayTests
         Assert.False(play.Shown("Ravorin1"));
         play.Host.Wait(0.1);
         Assert.True(play.Shown("Ravorin1"));
-        Assert.Equal(White, play.OptionImage(option).Color);
+        Assert.Equal(Colours.White, play.OptionImage(option).Color);
         Assert.Equal(q, play.Current);
 
         Assert.True(play.Host.Tap(LevelScene.HostButton(1)));
@@ -64,14 +60,14 @@ public class RoundPlayTests
         play.Answer(correct: false);
         Assert.Equal("Wrong", play.Sounds[^1]);
         Assert.Equal("option-wrong", play.OptionImage(chosen).Sprite!.Name);
-        Assert.Equal(White, play.OptionImage(chosen).Color);
-        Assert.Equal(Green, play.OptionImage(right).Color);
+        Assert.Equal(Colours.White, play.OptionImage(chosen).Color);
+        Assert.Equal(Colours.Green, play.OptionImage(right).Color);
         Assert.Equal(Question.LadderFigures[correctBefore], play.Host.Text(LevelScene.Score));
         Assert.Equal(Question.LadderWords[correctBefore], play.Host.Text(LevelScene.ScoreN));
 
         play.Reveal();
         Assert.True(play.Shown("LostCanvas"));
-        for (var i = 0; i < 4; i++) Assert.Equal(White, play.OptionImage(i).Color);
+        for (var i = 0; i < 4; i++) Assert.Equal(Colours.White, play.OptionImage(i).Color);
         Assert.Equal("option-wrong", play.OptionImage(chosen).Sprite!.Name);
         Assert.False(play.Shown(LevelScene.HostPanel(correctBefore + 1)));
         // the loss panel covers the round: the options no longer take taps
