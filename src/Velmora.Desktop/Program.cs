@@ -29,7 +29,7 @@ public static class Program
         DesktopServices services;
         try
         {
-            services = DesktopServices.Create(UserDirectories.FromEnvironment(), sound: options.ScreenshotPath is null);
+            services = DesktopServices.Create(UserDirectories.FromEnvironment(), sound: options.ScreenshotPath is null, options.Seed);
         }
         catch (SettingsException e)
         {

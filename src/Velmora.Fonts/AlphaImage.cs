@@ -17,12 +17,14 @@ internal sealed class AlphaImage(int width, int height, byte[] pixels, int left,
     public int Top { get; } = top;
     public bool IsEmpty => Width == 0 || Height == 0;
 
-    public static AlphaImage Render(SKPath path)
+    /// <param name="bleed">Ink drawn again this far left and right: glyphs that join along the
+    /// headline then overlap a little, so no faint seam shows where two images meet.</param>
+    public static AlphaImage Render(SKPath path, float bleed = 0)
     {
         if (path.IsEmpty) return Empty;
         var b = path.Bounds;
         return RenderInFrame(path, (int)MathF.Floor(b.Left) - 1, (int)MathF.Floor(b.Top) - 1,
-            (int)MathF.Ceiling(b.Right) + 1, (int)MathF.Ceiling(b.Bottom) + 1);
+            (int)MathF.Ceiling(b.Right) + 1, (int)MathF.Ceiling(b.Bottom) + 1, bleed);
     }
 
     /// <summary>
@@ -47,7 +49,39 @@ internal sealed class AlphaImage(int width, int height, byte[] pixels, int left,
         return Trim(new AlphaImage(a.Width, a.Height, diff, l, t));
     }
 
-    private static AlphaImage RenderInFrame(SKPath path, int left, int top, int right, int bottom)
+    /// <summary>
+    /// The move (within <paramref name="radius"/> px) that lays <paramref name="template"/> best over
+    /// <paramref name="target"/>; where the target hides part of the template, the rest still matches.
+    /// </summary>
+    public static (int Dx, int Dy) BestOffset(AlphaImage template, AlphaImage target, int radius)
+    {
+        (int, int) best = (0, 0);
+        var bestScore = -1L;
+        for (var oy = -radius; oy <= radius; oy++)
+            for (var ox = -radius; ox <= radius; ox++)
+            {
+                var score = 0L;
+                for (var y = 0; y < template.Height; y++)
+                {
+                    var ty = template.Top + y + oy - target.Top;
+                    if (ty < 0 || ty >= target.Height) continue;
+                    for (var x = 0; x < template.Width; x++)
+                    {
+                        var tx = template.Left + x + ox - target.Left;
+                        if (tx < 0 || tx >= target.Width) continue;
+                        score += Math.Min(template.Pixels[y * template.Width + x], target.Pixels[ty * target.Width + tx]);
+                    }
+                }
+                if (score > bestScore || score == bestScore && Math.Abs(ox) + Math.Abs(oy) < Math.Abs(best.Item1) + Math.Abs(best.Item2))
+                {
+                    bestScore = score;
+                    best = (ox, oy);
+                }
+            }
+        return best;
+    }
+
+    private static AlphaImage RenderInFrame(SKPath path, int left, int top, int right, int bottom, float bleed = 0)
     {
         int w = right - left, h = bottom - top;
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul));
@@ -56,7 +90,17 @@ internal sealed class AlphaImage(int width, int height, byte[] pixels, int left,
         using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Fill })
         {
             canvas.Translate(-left, -top);
-            canvas.DrawPath(path, paint);
+            if (bleed > 0)
+            {
+                using var wide = new SKPath(path);
+                wide.AddPath(path, -bleed, 0);
+                wide.AddPath(path, bleed, 0);
+                canvas.DrawPath(wide, paint);
+            }
+            else
+            {
+                canvas.DrawPath(path, paint);
+            }
         }
         var pixels = new byte[w * h];
         for (var y = 0; y < h; y++)

@@ -6,6 +6,8 @@ public static class AtlasBuilder
     public const int ShortIVariantBase = 0xE000;
 
     private const string Nbsp = "\u00A0";
+    // How far (px) our Kruti Dev glyphs are widened so that headlines meet without a seam.
+    private const float JoinBleed = 0.4f;
     // The letter spacing signs are shaped on when the table gives none: its stem stands clear of its loop.
     private const string SignBase = "\u0915";
     // The reph is shaped on a letter whose stem is its right edge, so it lands where a mark would.
@@ -44,7 +46,8 @@ public static class AtlasBuilder
                         break;
                 }
             }
-            return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants, BarKerning(map, deva));
+            return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants,
+                Kerning(map, deva), MarkStacking(map, deva));
         }
         finally
         {
@@ -91,16 +94,16 @@ public static class AtlasBuilder
         using var outline = face.Outline(run.Glyphs);
         if (code.Form == GlyphForm.Half)
         {
-            packer.Add(code.Code, AlphaImage.Render(outline), run.Advance, half: true);
+            packer.Add(code.Code, AlphaImage.Render(outline, JoinBleed), run.Advance, half: true);
         }
         else if (face == deva && code.Form == GlyphForm.Full)
         {
             var (top, bottom) = Anchors(deva, "", code.Devanagari);
-            packer.Add(code.Code, AlphaImage.Render(outline), run.Advance, MarkPlace.None, top, bottom);
+            packer.Add(code.Code, AlphaImage.Render(outline, JoinBleed), run.Advance, MarkPlace.None, top, bottom);
         }
         else
         {
-            packer.Add(code.Code, AlphaImage.Render(outline), run.Advance);
+            packer.Add(code.Code, AlphaImage.Render(outline, JoinBleed), run.Advance);
         }
     }
 
@@ -154,21 +157,22 @@ public static class AtlasBuilder
             var g = glyphOf[id];
             using var outline = deva.Outline([g with { X = 0, Y = 0 }]);
             var cp = id == standard.Id ? code.Code : ShortIVariantBase + n++;
-            packer.Add(cp, AlphaImage.Render(outline), g.Advance, MarkPlace.None, reach: list.Average());
+            packer.Add(cp, AlphaImage.Render(outline, JoinBleed), g.Advance, MarkPlace.None, reach: list.Average());
             if (cp != code.Code) variants.Add(cp);
         }
         if (!reaches.ContainsKey(standard.Id))
         {
             using var outline = deva.Outline([standard with { X = 0, Y = 0 }]);
-            packer.Add(code.Code, AlphaImage.Render(outline), standard.Advance, MarkPlace.None, reach: Anchors(deva, "", SignBase).Top);
+            packer.Add(code.Code, AlphaImage.Render(outline, JoinBleed), standard.Advance, MarkPlace.None, reach: Anchors(deva, "", SignBase).Top);
         }
     }
 
     /// <summary>
     /// A half form followed by the aa bar writes the full letter ("[k" is ख): move the bar so the pair
-    /// is as wide as the font's own full letter.
+    /// is as wide as the font's own full letter. A half form before a letter is set as the font sets
+    /// the conjunct.
     /// </summary>
-    private static Dictionary<(int, int), float> BarKerning(IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
+    private static Dictionary<(int, int), float> Kerning(IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
     {
         var kerning = new Dictionary<(int, int), float>();
         var bar = map.Values.FirstOrDefault(c => c.Form == GlyphForm.Sign && c.Devanagari == "\u093E");
@@ -183,7 +187,66 @@ public static class AtlasBuilder
             var dx = fullRun.Advance - deva.Shape(half.Devanagari).Advance - barAdvance;
             if (MathF.Abs(dx) > 0.01f) kerning[(half.Code, bar.Code)] = dx;
         }
+
+        // A half form before a letter: the font often sets the pair closer (स्त) than the two apart.
+        var letters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0])).ToList();
+        foreach (var half in map.Values.Where(c => c.Form == GlyphForm.Half))
+        {
+            var plain = half.Devanagari.TrimEnd('\u200D');
+            var halfAdvance = deva.Shape(half.Devanagari).Advance;
+            foreach (var letter in letters)
+            {
+                var pair = deva.Shape(plain + letter.Devanagari);
+                if (pair.HasMissing) continue;
+                var dx = pair.Advance - halfAdvance - deva.Shape(letter.Devanagari).Advance;
+                if (MathF.Abs(dx) >= 0.5f) kerning[(half.Code, letter.Code)] = dx;
+            }
+        }
         return kerning;
+    }
+
+    /// <summary>
+    /// Where the font puts the marks above a letter when several stand there together (it moves the
+    /// dot of र्मं right of the reph): for each such group, the shift of each mark's ink against where
+    /// it sits alone. Groups follow the converter's order: vowel sign, then dot or moon, then reph.
+    /// </summary>
+    private static Dictionary<string, MarkShift[]> MarkStacking(IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
+    {
+        var shifts = new Dictionary<string, MarkShift[]>(StringComparer.Ordinal);
+        var above = map.Values.Where(c => c.Form == GlyphForm.MarkAbove).ToList();
+        KrutiCode?[] Options(Func<KrutiCode, bool> pick) => [null, .. above.Where(pick)];
+        var signs = Options(c => c.Devanagari is "\u0945" or "\u0947" or "\u0948");
+        var dots = Options(c => c.Devanagari is "\u0901" or "\u0902");
+        var rephs = Options(c => c.Code == KrutiDevMap.Reph);
+        string Compose(IEnumerable<KrutiCode> marks) =>
+            (marks.Any(m => m.Code == KrutiDevMap.Reph) ? "\u0930\u094D" : "") + RephBase
+            + string.Concat(marks.Where(m => m.Code != KrutiDevMap.Reph).Select(m => m.Devanagari));
+        AlphaImage Ink(IEnumerable<KrutiCode> with, IEnumerable<KrutiCode> without)
+        {
+            using var a = deva.Outline(deva.Shape(Compose(with)).Glyphs);
+            using var b = deva.Outline(deva.Shape(Compose(without)).Glyphs);
+            return AlphaImage.Difference(a, b);
+        }
+        foreach (var sign in signs)
+            foreach (var dot in dots)
+                foreach (var reph in rephs)
+                {
+                    var group = new[] { sign, dot, reph }.OfType<KrutiCode>().ToList();
+                    if (group.Count < 2) continue;
+                    var moves = new MarkShift[group.Count];
+                    var any = false;
+                    for (var i = 0; i < group.Count; i++)
+                    {
+                        var alone = Ink([group[i]], []);
+                        var together = Ink(group, group.Where((_, k) => k != i));
+                        if (alone.IsEmpty || together.IsEmpty) continue;
+                        var (dx, dy) = AlphaImage.BestOffset(alone, together, (int)(deva.PixelSize / 4));
+                        moves[i] = new MarkShift(dx, dy);
+                        any |= MathF.Abs(moves[i].Dx) >= 1 || MathF.Abs(moves[i].Dy) >= 1;
+                    }
+                    if (any) shifts[string.Concat(group.Select(g => g.Code))] = moves;
+                }
+        return shifts;
     }
 
     /// <summary>
@@ -196,7 +259,7 @@ public static class AtlasBuilder
         if (extra is { Count: > 0 })
         {
             using var path = font.Outline(extra, dx);
-            return AlphaImage.Render(path);
+            return AlphaImage.Render(path, JoinBleed);
         }
         using var all = font.Outline(with.Glyphs, dx);
         using var baseOnly = font.Outline(alone.Glyphs, dx);

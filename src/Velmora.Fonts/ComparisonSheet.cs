@@ -32,16 +32,16 @@ public sealed class ComparisonSheet : IDisposable
     public (byte[] Kruti, byte[] Unicode, int Width, int Height) Row(string unicode, string converted)
     {
         var width = (int)MathF.Ceiling(Math.Max(KrutiWidth(converted), UnicodeRun(unicode).Sum(r => r.Run.Advance))) + 8;
-        var height = (int)MathF.Ceiling(kruti.LineHeight);
-        return (Coverage(width, height, c => DrawKruti(c, converted, 4, 0)),
-            Coverage(width, height, c => DrawUnicode(c, unicode, 4, 0)), width, height);
+        var height = RowHeight;
+        return (Coverage(width, height, c => DrawKruti(c, converted, 4, RowPadding)),
+            Coverage(width, height, c => DrawUnicode(c, unicode, 4, RowPadding)), width, height);
     }
 
     /// <summary>Writes the sheet as a PNG: one row per sentence, Kruti Dev on the left, Unicode on the right.</summary>
     public void Save(string pngPath, IReadOnlyList<(string Unicode, string Converted)> sentences)
     {
         var column = (int)MathF.Ceiling(sentences.Max(s => Math.Max(KrutiWidth(s.Converted), UnicodeRun(s.Unicode).Sum(r => r.Run.Advance)))) + 8;
-        var line = (int)MathF.Ceiling(kruti.LineHeight);
+        var line = RowHeight;
         var captionHeight = captions is null ? 0 : (int)MathF.Ceiling(captions.LineHeight * 0.6f);
         var width = Margin * 2 + column * 2 + Gap;
         var height = Margin * 2 + captionHeight + line * sentences.Count;
@@ -64,7 +64,7 @@ public sealed class ComparisonSheet : IDisposable
         }
         for (var i = 0; i < sentences.Count; i++)
         {
-            var top = Margin + captionHeight + i * line;
+            var top = Margin + captionHeight + i * line + RowPadding;
             DrawKruti(canvas, sentences[i].Converted, Margin, top);
             DrawUnicode(canvas, sentences[i].Unicode, Margin + column + Gap, top);
         }
@@ -73,6 +73,11 @@ public sealed class ComparisonSheet : IDisposable
         using var file = File.Create(pngPath);
         data.SaveTo(file);
     }
+
+    // Room above and below a line, so signs that reach past the line's height stay clear of the rules.
+    private int RowPadding => (int)MathF.Ceiling(kruti.PixelSize * 0.15f);
+
+    private int RowHeight => (int)MathF.Ceiling(kruti.LineHeight) + 2 * RowPadding;
 
     private float KrutiWidth(string converted)
     {

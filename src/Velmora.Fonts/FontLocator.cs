@@ -5,16 +5,18 @@ namespace Velmora.Fonts;
 /// <summary>Finds the free fonts the game's fonts are made from, in Debian's places first.</summary>
 public static class FontLocator
 {
+    // Bold reads better on the game's dark, busy backgrounds, as the English text does.
     private static readonly string[] DevanagariFiles =
     [
+        "/usr/share/fonts/truetype/noto/NotoSansDevanagari-Bold.ttf",
         "/usr/share/fonts/truetype/noto/NotoSansDevanagari-Regular.ttf",
         "/usr/share/fonts/truetype/lohit-devanagari/Lohit-Devanagari.ttf",
     ];
 
     private static readonly string[] LatinFiles =
     [
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
     ];
 
     /// <summary>The Unicode Devanagari font our Kruti Dev font is drawn from.</summary>

@@ -15,7 +15,7 @@ public sealed class GameFonts
     public const float PixelSize = 72;
 
     // Raise when the way glyphs are drawn changes, so older cached atlases are built again.
-    private const string BuildVersion = "kruti-3";
+    private const string BuildVersion = "kruti-7";
 
     private GameFonts(GlyphAtlas english, GlyphAtlas krutiDev)
     {
@@ -102,6 +102,9 @@ public sealed class GameFonts
             var temp = file + "." + Environment.ProcessId + ".tmp";
             using (var stream = File.Create(temp)) atlas.Write(stream);
             File.Move(temp, file, overwrite: true);
+            // Atlases of older fonts or an older build are of no more use.
+            foreach (var stale in Directory.GetFiles(folder, $"{name}-*.atlas"))
+                if (!string.Equals(stale, file, StringComparison.Ordinal)) File.Delete(stale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

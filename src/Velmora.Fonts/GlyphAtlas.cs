@@ -20,18 +20,22 @@ public readonly record struct AtlasGlyph(
     public bool ZeroAdvance => Mark != MarkPlace.None;
 }
 
+/// <summary>How far a mark moves (right, down) from where it sits alone.</summary>
+public readonly record struct MarkShift(float Dx, float Dy);
+
 /// <summary>
 /// A bitmap font: every glyph in one 8-bit coverage image, with per-code metrics. All lengths are
 /// pixels at <see cref="PixelSize"/>; a label scales them to its own size.
 /// </summary>
 public sealed class GlyphAtlas
 {
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 3;
     private static readonly byte[] Magic = "VQFA"u8.ToArray();
 
     public GlyphAtlas(string name, float pixelSize, float ascent, float descent, float lineHeight,
         int width, int height, byte[] pixels, IReadOnlyDictionary<int, AtlasGlyph> glyphs, IReadOnlyList<int> shortIVariants,
-        IReadOnlyDictionary<(int First, int Second), float> kerning)
+        IReadOnlyDictionary<(int First, int Second), float> kerning,
+        IReadOnlyDictionary<string, MarkShift[]> markStacking)
     {
         Name = name;
         PixelSize = pixelSize;
@@ -44,6 +48,7 @@ public sealed class GlyphAtlas
         Glyphs = glyphs;
         ShortIVariants = shortIVariants;
         Kerning = kerning;
+        MarkStacking = markStacking;
     }
 
     public string Name { get; }
@@ -61,6 +66,12 @@ public sealed class GlyphAtlas
 
     /// <summary>Moves of the second glyph of a pair, so a half form and the bar after it make the full letter.</summary>
     public IReadOnlyDictionary<(int First, int Second), float> Kerning { get; }
+
+    /// <summary>
+    /// Moves of the marks above one letter when several stand there together, so that each stays
+    /// visible (the reph and the dot of र्मं): keyed by the codes of those marks in order, one move each.
+    /// </summary>
+    public IReadOnlyDictionary<string, MarkShift[]> MarkStacking { get; }
 
     public bool Has(int codePoint) => Glyphs.ContainsKey(codePoint);
 
@@ -84,6 +95,12 @@ public sealed class GlyphAtlas
         foreach (var v in ShortIVariants) w.Write(v);
         w.Write(Kerning.Count);
         foreach (var ((a, b), dx) in Kerning) { w.Write(a); w.Write(b); w.Write(dx); }
+        w.Write(MarkStacking.Count);
+        foreach (var (marks, shifts) in MarkStacking)
+        {
+            w.Write(marks);
+            foreach (var shift in shifts) { w.Write(shift.Dx); w.Write(shift.Dy); }
+        }
         w.Write(Width); w.Write(Height);
         w.Write(Pixels);
     }
@@ -112,10 +129,19 @@ public sealed class GlyphAtlas
             var pairs = r.ReadInt32();
             var kerning = new Dictionary<(int, int), float>(pairs);
             for (var i = 0; i < pairs; i++) kerning[(r.ReadInt32(), r.ReadInt32())] = r.ReadSingle();
+            var stacked = r.ReadInt32();
+            var stacking = new Dictionary<string, MarkShift[]>(stacked, StringComparer.Ordinal);
+            for (var i = 0; i < stacked; i++)
+            {
+                var marks = r.ReadString();
+                var shifts = new MarkShift[marks.Length];
+                for (var k = 0; k < shifts.Length; k++) shifts[k] = new MarkShift(r.ReadSingle(), r.ReadSingle());
+                stacking[marks] = shifts;
+            }
             int width = r.ReadInt32(), height = r.ReadInt32();
             var pixels = r.ReadBytes(width * height);
             return pixels.Length == width * height
-                ? new GlyphAtlas(name, size, ascent, descent, line, width, height, pixels, glyphs, variants, kerning)
+                ? new GlyphAtlas(name, size, ascent, descent, line, width, height, pixels, glyphs, variants, kerning, stacking)
                 : null;
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException)

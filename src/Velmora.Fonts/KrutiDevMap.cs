@@ -88,13 +88,23 @@ public static class KrutiDevMap
         }
         while (progress);
 
-        // Everything else of ASCII and Latin-1 that the converter lets through draws as itself.
-        for (var c = '\u0021'; c <= '\u00FF'; c++)
-        {
-            if (c is > '\u007E' and < '\u00A0') continue;
+        // Everything else the converter lets through draws as itself: ASCII and Latin-1, Devanagari
+        // letters without a row (ऍ), and the signs Hindi texts borrow (→, ₹, –).
+        foreach (var c in PassedThrough())
             if (!map.ContainsKey(c)) map[c] = new(c, c.ToString(), GlyphForm.Passthrough, null);
-        }
         return map;
+    }
+
+    private static IEnumerable<char> PassedThrough()
+    {
+        static IEnumerable<char> Span(char from, char to)
+        {
+            for (var c = from; c <= to; c++) yield return c;
+        }
+        return Span('\u0021', '\u007E').Concat(Span('\u00A0', '\u00FF'))
+            .Concat(Span('\u0900', '\u097F').Where(c => !IsDependent(c)))
+            .Concat(Span('\u2010', '\u2027')).Concat(Span('\u2030', '\u203A')).Concat(Span('\u2190', '\u21FF'))
+            .Concat(['\u20AC', '\u20B9', '\u2122', '\u2212', '\u00D7']);
     }
 
     private static KrutiCode Direct(char code, string source)
@@ -137,14 +147,15 @@ public static class KrutiDevMap
         }
         if (hi <= lo) return null;
         var unknown = replacement[lo];
-        for (var k = lo; k < hi; k++)
-            if (replacement[k] != unknown) return null;   // "ªª": the same code twice is the same sign twice
         if (map.ContainsKey(unknown)) return null;
 
-        // The aa bar after an unknown code: the code is the cluster without its bar, its half form.
-        if (hi == replacement.Length - 1 && map.TryGetValue(replacement[^1], out var bar) && bar.Devanagari == AaSign
-            && !rest.EndsWith(AaSign, StringComparison.Ordinal) && !IsDependent(rest[^1]))
+        // An unknown code before the aa bar is the cluster without its bar: its half form ("[k" is ख).
+        if (hi - lo == 2 && map.TryGetValue(replacement[lo + 1], out var bar) && bar.Devanagari == AaSign
+            && rest.Length > 0 && !rest.EndsWith(AaSign, StringComparison.Ordinal) && !IsDependent(rest[^1]))
             return new(unknown, rest + Virama + Zwj, GlyphForm.Half, null);
+
+        for (var k = lo; k < hi; k++)
+            if (replacement[k] != unknown) return null;   // "ªª": the same code twice is the same sign twice
 
         if (rest.Length == 0 || hi - lo > 1 && rest.Length % (hi - lo) != 0) return null;
         if (hi - lo > 1) rest = rest[..(rest.Length / (hi - lo))];

@@ -87,6 +87,8 @@ public static class TextLayout
         AtlasGlyph? previous = null;
         var previousCode = -1;
         var previousOrigin = 0f;
+        var aboveIndex = 0;
+        string? aboveGroup = null;
         for (var i = 0; i < end; i++)
         {
             var code = codes[i];
@@ -99,9 +101,17 @@ public static class TextLayout
             if (g.ZeroAdvance)
             {
                 var origin = previous is { } p ? previousOrigin + (g.Mark == MarkPlace.Below ? p.BottomAnchor : p.TopAnchor) : pen;
-                glyphs.Add((g, origin + g.Left, g.Top));
+                var shift = default(MarkShift);
+                if (g.Mark == MarkPlace.Above)
+                {
+                    if (aboveIndex == 0) aboveGroup = AboveGroup(atlas, codes, i);
+                    if (aboveGroup is not null && atlas.MarkStacking.TryGetValue(aboveGroup, out var moves)) shift = moves[aboveIndex];
+                    aboveIndex++;
+                }
+                glyphs.Add((g, origin + g.Left + shift.Dx, g.Top + shift.Dy));
                 continue;
             }
+            aboveIndex = 0;
             if (code == KrutiDevMap.ShortI && atlas.ShortIVariants.Count > 0)
                 g = ShortIFor(atlas, g, ClusterReach(atlas, codes, i + 1, end));
             if (previousCode >= 0 && atlas.Kerning.TryGetValue((previousCode, code), out var kern)) pen += kern;
@@ -112,6 +122,15 @@ public static class TextLayout
             pen += g.Advance;
         }
         return (glyphs, pen);
+    }
+
+    // The codes of the marks above one letter, from the first of them: they are moved as a group.
+    private static string? AboveGroup(GlyphAtlas atlas, IReadOnlyList<int> codes, int from)
+    {
+        var group = new System.Text.StringBuilder();
+        for (var i = from; i < codes.Count && atlas.Glyphs.TryGetValue(codes[i], out var g) && g.ZeroAdvance; i++)
+            if (g.Mark == MarkPlace.Above && codes[i] <= char.MaxValue) group.Append((char)codes[i]);
+        return group.Length > 1 ? group.ToString() : null;
     }
 
     // How far right the stem of the cluster after a short i lies: its half forms, then its letter's stem.

@@ -58,6 +58,9 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             var tap = pointer.Update(under, mouse,
                 Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
             if (tap is { } at) runtime.Tap(at.X, at.Y);
+            foreach (var (_, tapPath) in options.Taps.Where(t => t.Frame == frame))
+                if (runtime.Find(tapPath) is not { } target || !runtime.Tap(target).Landed)
+                    services.Log.Warning($"--tap {frame}:{tapPath} did not land");
 
             // A screenshot is of a fixed moment of game time, whatever the machine's speed.
             var dt = options.ScreenshotPath is null ? Math.Min(Raylib.GetFrameTime(), MaxStep) : 1.0 / Window.FramesPerSecond;

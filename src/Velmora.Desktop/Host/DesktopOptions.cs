@@ -5,17 +5,24 @@ namespace Velmora.Desktop.Host;
 /// <summary>The window host's command line: <c>--scene NAME</c>, <c>--screenshot FILE --frames N</c>.</summary>
 public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int Frames)
 {
+    /// <summary>Taps by object path before the given frame, so a screenshot can show a state deep in play.</summary>
+    public IReadOnlyList<(int Frame, string Path)> Taps { get; init; } = Array.Empty<(int, string)>();
+
+    /// <summary>A fixed seed gives the same questions as the headless driver with that seed.</summary>
+    public int? Seed { get; init; }
+
     public const int DefaultScreenshotFrames = 30;
 
     public const string Usage =
-        "usage: Velmora.Desktop [--scene NAME] [--screenshot FILE.png [--frames N]]\n" +
+        "usage: Velmora.Desktop [--scene NAME] [--seed N] [--screenshot FILE.png [--frames N] [--tap FRAME:PATH ...]]\n" +
         "       Velmora.Desktop --headless [--seed N] [--scene NAME] [--script FILE]   (no window; commands one a line)";
 
     /// <summary>Parses the options; a wrong one is an <see cref="ArgumentException"/> whose message says which.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         string? scene = null, screenshot = null;
-        int? frames = null;
+        int? frames = null, seed = null;
+        var taps = new List<(int, string)>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -36,11 +43,26 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
                         throw new ArgumentException($"--frames: {text} is not a whole number of at least 1");
                     frames = n;
                     break;
+                case "--seed":
+                    var seedText = Value();
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                        throw new ArgumentException($"--seed: {seedText} is not a whole number");
+                    seed = s;
+                    break;
+                case "--tap":
+                    var tap = Value();
+                    var colon = tap.IndexOf(':', StringComparison.Ordinal);
+                    if (colon < 1 || !int.TryParse(tap.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var at)
+                        || at < 1 || colon == tap.Length - 1)
+                        throw new ArgumentException($"--tap: {tap} is not FRAME:PATH, such as 40:Stage/Locks");
+                    taps.Add((at, tap[(colon + 1)..]));
+                    break;
                 default:
                     throw new ArgumentException($"unknown option {arg}");
             }
         }
         if (frames is not null && screenshot is null) throw new ArgumentException("--frames only goes with --screenshot");
-        return new DesktopOptions(scene, screenshot, frames ?? DefaultScreenshotFrames);
+        if (taps.Count > 0 && screenshot is null) throw new ArgumentException("--tap only goes with --screenshot");
+        return new DesktopOptions(scene, screenshot, frames ?? DefaultScreenshotFrames) { Taps = taps.Count > 0 ? taps : Array.Empty<(int, string)>(), Seed = seed };
     }
 }

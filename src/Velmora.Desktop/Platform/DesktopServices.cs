@@ -10,7 +10,7 @@ namespace Velmora.Desktop.Platform;
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
-    private DesktopServices(GameSettings settings, ConsoleLog log, FilePreferences prefs, DesktopApplication app, IAudio audio)
+    private DesktopServices(GameSettings settings, ConsoleLog log, FilePreferences prefs, DesktopApplication app, IAudio audio, int seed)
     {
         Settings = settings;
         Log = log;
@@ -24,8 +24,9 @@ public sealed class DesktopServices : IDisposable
             App = app,
             Input = Input,
             Audio = audio,
-            Random = new SeededRandom(Environment.TickCount),
+            Random = new SeededRandom(seed),
             Clock = new SystemClock(),
+            Settings = settings,
         };
     }
 
@@ -40,13 +41,13 @@ public sealed class DesktopServices : IDisposable
     /// <summary>Reads the settings first, so a wrong one stops start-up before anything else happens.</summary>
     /// <param name="sound">False opens no sound device (screenshots are silent anyway).</param>
     /// <exception cref="SettingsException">The settings file is malformed or holds a wrong value.</exception>
-    public static DesktopServices Create(UserDirectories directories, bool sound)
+    public static DesktopServices Create(UserDirectories directories, bool sound, int? seed = null)
     {
         var settings = GameSettings.Load(directories.SettingsFile);
         var log = new ConsoleLog();
         var prefs = new FilePreferences(directories.PreferencesFile, log.Warning);
         var app = new DesktopApplication(settings.Get(GameSettings.Platform), log);
-        return new DesktopServices(settings, log, prefs, app, CreateAudio(sound, log));
+        return new DesktopServices(settings, log, prefs, app, CreateAudio(sound, log), seed ?? Environment.TickCount);
     }
 
     // Without a sound device the backend says so once and the game runs silent.

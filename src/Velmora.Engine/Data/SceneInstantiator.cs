@@ -40,25 +40,25 @@ internal static class SceneInstantiator
         var made = new List<(SceneObject Object, ComponentSpec Spec, Component Component)>();
         foreach (var (o, b) in specs)
         {
-            foreach (var spec in b.Components)
+            foreach (var part in b.Components)
             {
                 Component c;
-                try { c = (Component)Activator.CreateInstance(spec.Type)!; }
+                try { c = (Component)Activator.CreateInstance(part.Type)!; }
                 catch (Exception e)
                 {
-                    Problem(o.Path, $"{spec.Type.Name} could not be created: {(e.InnerException ?? e).Message}");
+                    Problem(o.Path, $"{part.Type.Name} could not be created: {(e.InnerException ?? e).Message}");
                     continue;
                 }
                 o.AddComponent(c);
-                made.Add((o, spec, c));
+                made.Add((o, part, c));
             }
             if (b.Bindings != null && b.Bindings.Count > 0 && !b.Components.Any(s => s.Type == typeof(Button)))
                 Problem(o.Path, "has handlers bound but no button");
         }
 
         var resolver = new FieldResolver(runtime, FindObject);
-        foreach (var (o, spec, c) in made)
-            foreach (var (field, value) in spec.Fields)
+        foreach (var (o, part, c) in made)
+            foreach (var (field, value) in part.Fields)
                 if (resolver.Assign(c, field, value) is { } problem) Problem(o.Path, problem);
 
         foreach (var (o, _, c) in made)

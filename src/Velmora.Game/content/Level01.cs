@@ -132,7 +132,7 @@ internal static partial class Bank
             D: "D) South America", DH: "डी) दक्षिण अमेरिका"),
         // 18
         new(Question: "Which organ pumps blood through the human body?",
-            QuestionH: "मानव शरीर में कौन सा अंग पूरे शरीर में रक्त पहुँचाता है?",
+            QuestionH: "मानव शरीर में कौन सा अंग रक्त को पंप करता है?",
             A: "A) Lungs", AH: "ए) फेफडे",
             B: "B) Liver", BH: "बी) यकृत",
             C: "C) Heart", CH: "सी) हृदय",

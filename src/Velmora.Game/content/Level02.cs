@@ -45,7 +45,7 @@ internal static partial class Bank
             A: "A) CO2", AH: "ए) सीओ2",
             B: "B) H2O", BH: "बी) एच2ओ",
             C: "C) O2", CH: "सी) ओ2",
-            D: "D) NaCl", DH: "डी) एनएसीएल"),
+            D: "D) H2O2", DH: "डी) एच2ओ2"),
         // 6
         new(Question: "Which is the fastest land animal?",
             QuestionH: "जमीन पर सबसे तेज दौडने वाला जानवर कौन सा है?",

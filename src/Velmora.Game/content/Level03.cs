@@ -27,9 +27,9 @@ internal static partial class Bank
             D: "D) Helium", DH: "डी) हीलियम"),
         // 3
         new(Question: "In which country does the Great Wall stand?",
-            QuestionH: "विशाल दीवार 'ग्रेट वॉल' किस देश में स्थित है?",
+            QuestionH: "'ग्रेट वॉल' नाम की विशाल दीवार किस देश में स्थित है?",
             A: "A) Japan", AH: "ए) जापान",
-            B: "B) Mongolia", BH: "बी) मंगोलिया",
+            B: "B) Egypt", BH: "बी) मिस्र",
             C: "C) Korea", CH: "सी) कोरिया",
             D: "D) China", DH: "डी) चीन"),
         // 4
@@ -188,7 +188,7 @@ internal static partial class Bank
             D: "D) Donkey", DH: "डी) गधा"),
         // 26
         new(Question: "Which festival celebrates the birth of Lord Krishna?",
-            QuestionH: "भगवान कृष्ण के जन्म का उत्सव कौन सा त्योहार है?",
+            QuestionH: "भगवान कृष्ण के जन्म के उपलक्ष्य में कौन सा त्योहार मनाया जाता है?",
             A: "A) Ram Navami", AH: "ए) राम नवमी",
             B: "B) Dussehra", BH: "बी) दशहरा",
             C: "C) Janmashtami", CH: "सी) जन्माष्टमी",

@@ -152,12 +152,12 @@ internal static partial class Bank
             C: "C) Lungs", CH: "सी) फेफडे",
             D: "D) Stomach", DH: "डी) पेट"),
         // 21
-        new(Question: "Lata Mangeshkar was famous as a what?",
-            QuestionH: "लता मंगेशकर किस रूप में प्रसिद्ध थीं?",
-            A: "A) Dancer", AH: "ए) नर्तकी",
-            B: "B) Singer", BH: "बी) गायिका",
-            C: "C) Painter", CH: "सी) चित्रकार",
-            D: "D) Film director", DH: "डी) फिल्म निर्देशक"),
+        new(Question: "Lata Mangeshkar was famous in which field?",
+            QuestionH: "लता मंगेशकर किस क्षेत्र में प्रसिद्ध थीं?",
+            A: "A) Dance", AH: "ए) नृत्य",
+            B: "B) Playback singing", BH: "बी) पार्श्व गायन",
+            C: "C) Painting", CH: "सी) चित्रकला",
+            D: "D) Film direction", DH: "डी) फिल्म निर्देशन"),
         // 22
         new(Question: "Which spongy white sweet soaked in syrup is famous in Bengal and Odisha?",
             QuestionH: "चाशनी में डूबी सफेद और मुलायम मिठाई, जो बंगाल और ओडिशा में प्रसिद्ध है, कौन सी है?",

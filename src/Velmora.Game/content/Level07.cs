@@ -16,7 +16,7 @@ internal static partial class Bank
             QuestionH: "किस नदी को 'दक्षिण गंगा' कहा जाता है?",
             A: "A) Krishna", AH: "ए) कृष्णा",
             B: "B) Godavari", BH: "बी) गोदावरी",
-            C: "C) Kaveri", CH: "सी) कावेरी",
+            C: "C) Mahanadi", CH: "सी) महानदी",
             D: "D) Narmada", DH: "डी) नर्मदा"),
         // 2
         new(Question: "What is the capital of Nepal?",

@@ -174,7 +174,7 @@ internal static partial class Bank
             D: "D) Cricket", DH: "डी) क्रिकेट"),
         // 24
         new(Question: "Which mountain range is seen as the border between Europe and Asia?",
-            QuestionH: "किस पर्वत श्रृंखला को यूरोप और एशिया के बीच की सीमा माना जाता है?",
+            QuestionH: "किस पर्वत शृंखला को यूरोप और एशिया के बीच की सीमा माना जाता है?",
             A: "A) Ural Mountains", AH: "ए) यूराल पर्वत",
             B: "B) Alps", BH: "बी) आल्प्स",
             C: "C) Andes", CH: "सी) एंडीज",

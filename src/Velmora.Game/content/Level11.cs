@@ -35,7 +35,7 @@ internal static partial class Bank
         // 4
         new(Question: "Which volcano buried the Roman city of Pompeii in 79 AD?",
             QuestionH: "79 ईस्वी में किस ज्वालामुखी ने रोमन शहर पोम्पेई को दबा दिया था?",
-            A: "A) Mount Vesuvius", AH: "ए) माउंट विसुवियस",
+            A: "A) Mount Vesuvius", AH: "ए) माउंट वेसुवियस",
             B: "B) Mount Etna", BH: "बी) माउंट एटना",
             C: "C) Mount Fuji", CH: "सी) माउंट फूजी",
             D: "D) Krakatoa", DH: "डी) क्राकाटोआ"),

@@ -73,7 +73,7 @@ internal static partial class Bank
             A: "A) Mars", AH: "ए) मंगल",
             B: "B) Mercury", BH: "बी) बुध",
             C: "C) Venus", CH: "सी) शुक्र",
-            D: "D) Pluto", DH: "डी) प्लूटो"),
+            D: "D) Neptune", DH: "डी) नेपच्यून"),
         // 10
         new(Question: "With which country does India share its longest land border?",
             QuestionH: "भारत की सबसे लंबी स्थलीय सीमा किस देश से लगती है?",
@@ -153,7 +153,7 @@ internal static partial class Bank
             D: "D) Indus", DH: "डी) सिंधु"),
         // 21
         new(Question: "Ustad Amjad Ali Khan is a master of which instrument?",
-            QuestionH: "उस्ताद अमजद अली खान किस वाद्य यंत्र के उस्ताद हैं?",
+            QuestionH: "उस्ताद अमजद अली खान किस वाद्य यंत्र के महान वादक हैं?",
             A: "A) Sitar", AH: "ए) सितार",
             B: "B) Sarod", BH: "बी) सरोद",
             C: "C) Santoor", CH: "सी) संतूर",

@@ -80,7 +80,7 @@ internal static partial class Bank
             A: "A) Dal Lake", AH: "ए) डल झील",
             B: "B) Loktak Lake", BH: "बी) लोकटक झील",
             C: "C) Wular Lake", CH: "सी) वुलर झील",
-            D: "D) Chilika Lake", DH: "डी) चिल्का झील"),
+            D: "D) Chilika Lake", DH: "डी) चिलिका झील"),
         // 11
         new(Question: " 'TXT' extension refers usually to what kind of file?",
             QuestionH: "'टीएक्सटी' एक्सटेंशन आमतौर पर किस प्रकार की फाइल को दर्शाता है?",

@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) About 40 degrees Celsius", DH: "डी) लगभग 40 डिग्री सेल्सियस"),
         // 31
         new(Question: "Which is the longest mountain range on land in the world?",
-            QuestionH: "विश्व में स्थल पर सबसे लंबी पर्वत श्रृंखला कौन-सी है?",
+            QuestionH: "विश्व में स्थल पर सबसे लंबी पर्वत शृंखला कौन-सी है?",
             A: "A) Himalayas", AH: "ए) हिमालय",
             B: "B) Rocky Mountains", BH: "बी) रॉकी पर्वत",
             C: "C) Alps", CH: "सी) आल्प्स",

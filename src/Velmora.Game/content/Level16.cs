@@ -147,8 +147,8 @@ internal static partial class Bank
         // 20
         new(Question: "Which planet spins almost on its side, with its axis tilted by about 98°?",
             QuestionH: "किस ग्रह की धुरी लगभग 98° झुकी है, जिससे वह लगभग करवट लेकर घूमता है?",
-            A: "A) Uranus", AH: "ए) अरुण",
-            B: "B) Neptune", BH: "बी) वरुण",
+            A: "A) Uranus", AH: "ए) यूरेनस (अरुण)",
+            B: "B) Neptune", BH: "बी) नेपच्यून (वरुण)",
             C: "C) Saturn", CH: "सी) शनि",
             D: "D) Venus", DH: "डी) शुक्र"),
         // 21

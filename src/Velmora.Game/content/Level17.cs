@@ -83,7 +83,7 @@ internal static partial class Bank
             D: "D) Account Transfer Machine", DH: "डी) अकाउंट ट्रांसफर मशीन"),
         // 11
         new(Question: "The Nilgiri tahr is found mainly in which mountain range?",
-            QuestionH: "नीलगिरि तहर मुख्य रूप से किस पर्वत श्रृंखला में पाया जाता है?",
+            QuestionH: "नीलगिरि तहर मुख्य रूप से किस पर्वत शृंखला में पाया जाता है?",
             A: "A) Himalayas", AH: "ए) हिमालय",
             B: "B) Aravalli Range", BH: "बी) अरावली पर्वतमाला",
             C: "C) Vindhya Range", CH: "सी) विंध्य पर्वतमाला",

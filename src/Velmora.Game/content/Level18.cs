@@ -7,7 +7,7 @@ internal static partial class Bank
         // 0
         new(Question: "Which is the largest brackish-water lagoon in India?",
             QuestionH: "भारत का सबसे बडा खारे पानी का लैगून कौन-सा है?",
-            A: "A) Chilika Lake", AH: "ए) चिल्का झील",
+            A: "A) Chilika Lake", AH: "ए) चिलिका झील",
             B: "B) Pulicat Lake", BH: "बी) पुलिकट झील",
             C: "C) Vembanad Lake", CH: "सी) वेंबनाड झील",
             D: "D) Kolleru Lake", DH: "डी) कोल्लेरू झील"),
@@ -159,12 +159,12 @@ internal static partial class Bank
             C: "C) Paris", CH: "सी) पेरिस",
             D: "D) Vienna", DH: "डी) वियना"),
         // 22
-        new(Question: "Which of these rivers flows west into the Arabian Sea?",
-            QuestionH: "इनमें से कौन-सी नदी पश्चिम की ओर बहकर अरब सागर में गिरती है?",
-            A: "A) Godavari", AH: "ए) गोदावरी",
-            B: "B) Krishna", BH: "बी) कृष्णा",
-            C: "C) Tapti", CH: "सी) ताप्ती",
-            D: "D) Mahanadi", DH: "डी) महानदी"),
+        new(Question: "On the banks of which river does the city of Guwahati stand?",
+            QuestionH: "गुवाहाटी शहर किस नदी के तट पर बसा है?",
+            A: "A) Barak", AH: "ए) बराक",
+            B: "B) Teesta", BH: "बी) तीस्ता",
+            C: "C) Brahmaputra", CH: "सी) ब्रह्मपुत्र",
+            D: "D) Subansiri", DH: "डी) सुबनसिरी"),
         // 23
         new(Question: "What was the name of the first artificial satellite, launched in 1957?",
             QuestionH: "1957 में प्रक्षेपित पहले कृत्रिम उपग्रह का नाम क्या था?",

@@ -6,7 +6,7 @@ internal static partial class Bank
     [
         // 0
         new(Question: "The Siachen Glacier lies in which mountain range?",
-            QuestionH: "सियाचिन हिमनद किस पर्वत श्रृंखला में स्थित है?",
+            QuestionH: "सियाचिन हिमनद किस पर्वत शृंखला में स्थित है?",
             A: "A) Karakoram", AH: "ए) काराकोरम",
             B: "B) Pir Panjal", BH: "बी) पीर पंजाल",
             C: "C) Zanskar", CH: "सी) जांस्कर",
@@ -34,7 +34,7 @@ internal static partial class Bank
             D: "D) 61st Amendment", DH: "डी) 61वाँ संशोधन"),
         // 4
         new(Question: "The Ashes cricket series is played between England and which country?",
-            QuestionH: "एशेज क्रिकेट श्रृंखला इंग्लैंड और किस देश के बीच खेली जाती है?",
+            QuestionH: "एशेज क्रिकेट शृंखला इंग्लैंड और किस देश के बीच खेली जाती है?",
             A: "A) Australia", AH: "ए) ऑस्ट्रेलिया",
             B: "B) South Africa", BH: "बी) दक्षिण अफ्रीका",
             C: "C) New Zealand", CH: "सी) न्यूजीलैंड",

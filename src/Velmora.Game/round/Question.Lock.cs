@@ -232,10 +232,7 @@ public partial class Question
     {
         yield return Wait.Seconds(RevealSeconds);
         LostCanvas.SetActive(true);
-        B1.Color = White;
-        B2.Color = White;
-        B3.Color = White;
-        B4.Color = White;
+        for (var option = 0; option < 4; option++) OptionImage(option).Color = White;
     }
 
     internal const double RevealSeconds = 2.0;

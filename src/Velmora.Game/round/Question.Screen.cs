@@ -53,14 +53,8 @@ public partial class Question
     /// <summary>Retry after a loss: the screen as it was, in English, and a fresh draw.</summary>
     public void LostCanas()
     {
-        B1.Sprite = myFirstImage;
-        B2.Sprite = myFirstImage;
-        B3.Sprite = myFirstImage;
-        B4.Sprite = myFirstImage;
-        B1.Color = White;
-        B2.Color = White;
-        B3.Color = White;
-        B4.Color = White;
+        for (var option = 0; option < 4; option++) OptionImage(option).Sprite = myFirstImage;
+        for (var option = 0; option < 4; option++) OptionImage(option).Color = White;
         LostCanvas.SetActive(false);
         count = "english";
         Scenes.Load(Scenes.ActiveBuildIndex);

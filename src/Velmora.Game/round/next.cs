@@ -3,8 +3,8 @@ using Velmora.Game.Audio;
 
 namespace Velmora.Game.Round;
 
-#pragma warning disable CS8981 // the scene data knows the flip component by this name
 /// <summary>The flip with its own button references: a new question, in English.</summary>
+#pragma warning disable CS8981 // the scene data knows the flip component by this name
 public class next : Behaviour
 #pragma warning restore CS8981
 {

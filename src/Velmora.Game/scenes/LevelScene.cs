@@ -38,14 +38,13 @@ internal static class LevelScene
     private static readonly Rgba Cream = new(255, 244, 214);
     private static readonly Rgba Muted = new(180, 190, 230);
     private static readonly Rgba Dim = new(4, 4, 20, 196);
-    private static readonly Rgba StageFill = new(8, 8, 32);
     private static readonly Rgba WinGreen = new(120, 255, 150);
     private static readonly Rgba LossRed = new(255, 110, 96);
     private static readonly Rgba BarFill = new(255, 190, 70);
     private static readonly Rgba BarTrack = new(255, 255, 255, 28);
 
     // The right-hand column: the ladder, and the lifeline cards that open over it.
-    private static readonly RectF SideCard = new(1440, 140, 440, 600);
+    private static readonly RectF SideCard = new(1440, 140, 440, 920);
 
     /// <summary>Poll results in per cent for A to D; the keyed letter leads clearly on each chart.</summary>
     internal static readonly Dictionary<string, int[]> Polls = new(StringComparer.Ordinal)
@@ -57,7 +56,7 @@ internal static class LevelScene
         ["PanB_2"] = [20, 45, 25, 10],
         ["PanB_3"] = [6, 67, 15, 12],
         ["PanC_1"] = [15, 11, 64, 10],
-        ["PanC_2"] = [24, 17, 43, 16],
+        ["PanC_2"] = [20, 17, 47, 16],
         ["PanC_3"] = [8, 13, 70, 9],
         ["PanD_1"] = [10, 16, 13, 61],
         ["PanD_2"] = [18, 21, 12, 49],
@@ -94,7 +93,6 @@ internal static class LevelScene
     {
         scene.Object("Stage", stage =>
         {
-            stage.Image(StageFill);
             TopBar(stage, level);
             Lifelines(stage);
             stage.Object("QuestionBox", new RectF(60, 280, 1340, 300), box =>
@@ -105,7 +103,7 @@ internal static class LevelScene
                     .Component<Question>(RoundReferences())
                     .Component<JeetnaNext>());
             });
-            stage.Object("Options", new RectF(60, 620, 1340, 330), options =>
+            stage.Object("Options", new RectF(60, 620, 1340, 336), options =>
             {
                 for (var i = 0; i < 4; i++) OptionBox(options, i);
             });
@@ -172,17 +170,18 @@ internal static class LevelScene
     {
         var x = 60 + option % 2 * 690;
         var y = 620 + option / 2 * 176;
-        var rect = new RectF(x, y, 650, 150);
+        var rect = new RectF(x, y, 650, 160);
         var letter = (char)('A' + option);
         options.Object($"B{option + 1}", rect, image =>
         {
             image.Image(sprite: "option-frame");
             image.Object($"B{Doubled(option)}", button =>
             {
-                button.Button().OnClick(OptionLabel(option), "OnClick");
-                button.Object($"{option + 1}", new RectF(x + 70, y + 10, 530, 130), label =>
+                // an unseen copy of the frame, so a taken-out option is dimmed in its own shape
+                button.Image(Rgba.Clear, "option-frame").Button().OnClick(OptionLabel(option), "OnClick");
+                button.Object($"{option + 1}", new RectF(x + 76, y + 6, 500, 148), label =>
                 {
-                    label.Label("", English, 36, Cream, TextAlign.Left, wrap: true);
+                    label.Label("", English, 34, Cream, TextAlign.Left, wrap: true);
                     var fields = new Dictionary<string, object?>(StringComparer.Ordinal)
                     {
                         [$"Pan{letter}_1"] = SceneBuilder.Ref(PollPanel(letter, 1)),
@@ -272,27 +271,30 @@ internal static class LevelScene
         foreach (var (panel, shares) in Polls) PollCard(scene, panel, shares);
     }
 
+    // Two layers of the frame, so the ladder beneath does not show through.
+    private static void SideCardFrame(ObjectBuilder card) => card.Hidden().Image(sprite: "panel").Object("Frame", f => f.Image(sprite: "panel"));
+
     private static void LifelineCard(SceneBuilder scene, string name, string title, string text, string close)
     {
         var c = SideCard;
         scene.Object(name, c, card =>
         {
-            card.Hidden().Image(sprite: "panel");
-            card.Object("Title", new RectF(c.X, c.Y + 24, c.Width, 56), t => t.Label(title, English, 40, Gold));
-            card.Object("Text", new RectF(c.X + 36, c.Y + 100, c.Width - 72, 360), t => t.Label(text, English, 36, Cream, TextAlign.Center, wrap: true));
-            CloseButton(card, new RectF(c.X + 120, c.Bottom - 104, c.Width - 240, 76), close);
+            SideCardFrame(card);
+            card.Object("Title", new RectF(c.X, c.Y + 30, c.Width, 56), t => t.Label(title, English, 42, Gold));
+            card.Object("Text", new RectF(c.X + 36, c.Y + 120, c.Width - 72, 640), t => t.Label(text, English, 40, Cream, TextAlign.Center, wrap: true));
+            CloseButton(card, new RectF(c.X + 120, c.Bottom - 110, c.Width - 240, 80), close);
         });
     }
 
     private static void PollCard(SceneBuilder scene, string name, int[] shares)
     {
         var c = SideCard;
-        const float barWidth = 72, gap = 28, trackTop = 230, trackHeight = 320;
+        const float barWidth = 72, gap = 28, trackTop = 250, trackHeight = 560;
         var left = c.X + (c.Width - (4 * barWidth + 3 * gap)) / 2;
         scene.Object(name, c, card =>
         {
-            card.Hidden().Image(sprite: "panel");
-            card.Object("Title", new RectF(c.X, c.Y + 24, c.Width, 56), t => t.Label("Audience poll", English, 40, Gold));
+            SideCardFrame(card);
+            card.Object("Title", new RectF(c.X, c.Y + 30, c.Width, 56), t => t.Label("Audience poll", English, 42, Gold));
             for (var i = 0; i < 4; i++)
             {
                 var x = left + i * (barWidth + gap);
@@ -307,7 +309,7 @@ internal static class LevelScene
                     bar.Object("Letter", new RectF(x, trackTop + trackHeight + 8, barWidth, 48), l => l.Label(letter, English, 38, Gold));
                 });
             }
-            CloseButton(card, new RectF(c.X + 120, c.Bottom - 104, c.Width - 240, 76), nameof(Question.AudinceClosed));
+            CloseButton(card, new RectF(c.X + 120, c.Bottom - 110, c.Width - 240, 80), nameof(Question.AudinceClosed));
         });
     }
 

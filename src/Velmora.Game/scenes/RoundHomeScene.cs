@@ -20,7 +20,7 @@ internal static class RoundHomeScene
         var left = (VirtualScreen.Width - (columns * width + (columns - 1) * gap)) / 2;
         scene.Object("Home", home =>
         {
-            home.Image(new Rgba(8, 8, 32)).Component<RoundHome>();
+            home.Component<RoundHome>();
             home.Object("Title", new RectF(360, 60, 1200, 110), t => t.Label("VELMORA QUIZ", "english", 84, new Rgba(255, 204, 92)));
             home.Object("Prompt", new RectF(360, 180, 1200, 60), t => t.Label("Choose a level", "english", 44, new Rgba(180, 190, 230)));
             home.Object("Levels", new RectF(0, 280, VirtualScreen.Width, 760), grid =>

@@ -52,6 +52,9 @@ public class HostTests
     {
         Assert.Equal(new DesktopOptions(null, null, DesktopOptions.DefaultScreenshotFrames), DesktopOptions.Parse([]));
         Assert.Equal(new DesktopOptions("L3", "out/shot.png", 5), DesktopOptions.Parse(["--scene", "L3", "--screenshot", "out/shot.png", "--frames", "5"]));
+        var taps = DesktopOptions.Parse(["--seed", "7", "--screenshot", "s.png", "--tap", "2:ekpanel/Card/Play", "--tap", "40:Stage/Locks"]);
+        Assert.Equal([(2, "ekpanel/Card/Play"), (40, "Stage/Locks")], taps.Taps);
+        Assert.Equal(7, taps.Seed);
     }
 
     [Theory]
@@ -62,6 +65,11 @@ public class HostTests
     [InlineData("--screenshot", "shot.png", "--frames", "ten")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--fullscreen")]
+    [InlineData("--tap", "2:Stage/Locks")]
+    [InlineData("--screenshot", "shot.png", "--tap", "Stage/Locks")]
+    [InlineData("--screenshot", "shot.png", "--tap", "0:Stage/Locks")]
+    [InlineData("--screenshot", "shot.png", "--tap", "3:")]
+    [InlineData("--seed", "x")]
     public void WrongOptionsAreRefused(params string[] args) =>
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
 
