@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) Malhotra Committee", DH: "डी) मल्होत्रा समिति"),
         // 22
         new(Question: "Which is the oldest mountain range in India?",
-            QuestionH: "भारत की सबसे प्राचीन पर्वत श्रृंखला कौन सी है?",
+            QuestionH: "भारत की सबसे प्राचीन पर्वत शृंखला कौन सी है?",
             A: "A) Himalayas", AH: "ए) हिमालय",
             B: "B) Western Ghats", BH: "बी) पश्चिमी घाट",
             C: "C) Aravalli", CH: "सी) अरावली",
