@@ -145,8 +145,8 @@ internal static partial class Bank
             C: "C) Bihar", CH: "सी) बिहार",
             D: "D) Uttarakhand", DH: "डी) उत्तराखंड"),
         // 20
-        new(Question: "Which peace settlement ended the Thirty Years' War in 1648?",
-            QuestionH: "1648 में तीस वर्षीय युद्ध किस शांति समझौते से समाप्त हुआ?",
+        new(Question: "Which settlement of 1648 ended the Thirty Years' War?",
+            QuestionH: "1648 में तीस वर्षीय युद्ध किस समझौते से समाप्त हुआ?",
             A: "A) Peace of Westphalia", AH: "ए) वेस्टफेलिया की शांति",
             B: "B) Treaty of Utrecht", BH: "बी) यूट्रेक्ट की संधि",
             C: "C) Treaty of Paris", CH: "सी) पेरिस की संधि",
