@@ -153,7 +153,7 @@ internal static partial class Bank
             D: "D) Bernoulli's principle", DH: "डी) बर्नूली का सिद्धांत"),
         // 21
         new(Question: "The Indian paradise flycatcher is the state bird of which state?",
-            QuestionH: "दूधराज (भारतीय स्वर्ग शाही पक्षी) किस राज्य का राजकीय पक्षी है?",
+            QuestionH: "दूधराज (इंडियन पैराडाइज फ्लाईकैचर) किस राज्य का राजकीय पक्षी है?",
             A: "A) Kerala", AH: "ए) केरल",
             B: "B) Madhya Pradesh", BH: "बी) मध्य प्रदेश",
             C: "C) Odisha", CH: "सी) ओडिशा",
