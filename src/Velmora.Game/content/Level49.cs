@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Alexander Cunningham", CH: "सी) अलेक्जेंडर कनिंघम",
             D: "D) John Marshall", DH: "डी) जॉन मार्शल"),
         // 2
-        new(Question: "The Chandrasekhar limit is the greatest possible mass of which kind of star?",
-            QuestionH: "चंद्रशेखर सीमा किस प्रकार के तारे का अधिकतम संभव द्रव्यमान है?",
-            A: "A) Red giant", AH: "ए) लाल दानव",
-            B: "B) Neutron star", BH: "बी) न्यूट्रॉन तारा",
-            C: "C) White dwarf", CH: "सी) श्वेत वामन",
-            D: "D) Main-sequence star", DH: "डी) मुख्य अनुक्रम तारा"),
+        new(Question: "The Hathigumpha inscription near Bhubaneswar records the deeds of which king of Kalinga?",
+            QuestionH: "भुवनेश्वर के पास स्थित हाथीगुम्फा अभिलेख कलिंग के किस राजा के कार्यों का वर्णन करता है?",
+            A: "A) Ashoka", AH: "ए) अशोक",
+            B: "B) Samudragupta", BH: "बी) समुद्रगुप्त",
+            C: "C) Kharavela", CH: "सी) खारवेल",
+            D: "D) Pulakeshin II", DH: "डी) पुलकेशिन द्वितीय"),
         // 3
         new(Question: "In which layer of the atmosphere is most of the Earth’s ozone found?",
             QuestionH: "पृथ्वी की अधिकांश ओजोन वायुमंडल की किस परत में पाई जाती है?",
