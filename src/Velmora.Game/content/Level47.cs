@@ -124,8 +124,8 @@ internal static partial class Bank
             C: "C) Backward classes", CH: "सी) पिछडे वर्ग",
             D: "D) Electoral reforms", DH: "डी) चुनाव सुधार"),
         // 17
-        new(Question: "How many times has a National Emergency been proclaimed in India?",
-            QuestionH: "भारत में राष्ट्रीय आपातकाल की घोषणा कितनी बार की गई है?",
+        new(Question: "Between 1962 and 1975, how many times was a National Emergency proclaimed in India?",
+            QuestionH: "1962 से 1975 के बीच भारत में कितनी बार राष्ट्रीय आपातकाल की घोषणा की गई?",
             A: "A) Once", AH: "ए) एक बार",
             B: "B) Three times", BH: "बी) तीन बार",
             C: "C) Twice", CH: "सी) दो बार",
@@ -138,12 +138,12 @@ internal static partial class Bank
             C: "C) 100 days", CH: "सी) 100 दिन",
             D: "D) 150 days", DH: "डी) 150 दिन"),
         // 19
-        new(Question: "How many holes are played in a standard round of golf?",
-            QuestionH: "गोल्फ के एक मानक राउंड में कितने होल खेले जाते हैं?",
-            A: "A) 9", AH: "ए) 9",
-            B: "B) 12", BH: "बी) 12",
-            C: "C) 16", CH: "सी) 16",
-            D: "D) 18", DH: "डी) 18"),
+        new(Question: "K. S. Ranjitsinhji, after whom the Ranji Trophy is named, played Test cricket for which country?",
+            QuestionH: "रणजी ट्रॉफी जिनके नाम पर है, उन के. एस. रणजीतसिंहजी ने किस देश की ओर से टेस्ट क्रिकेट खेला?",
+            A: "A) India", AH: "ए) भारत",
+            B: "B) Australia", BH: "बी) ऑस्ट्रेलिया",
+            C: "C) South Africa", CH: "सी) दक्षिण अफ्रीका",
+            D: "D) England", DH: "डी) इंग्लैंड"),
         // 20
         new(Question: "Kalbelia, a dance of a community of snake charmers, belongs to which state?",
             QuestionH: "सपेरा समुदाय का नृत्य कालबेलिया किस राज्य का है?",
@@ -205,7 +205,7 @@ internal static partial class Bank
             QuestionH: "नए चावल खाने का पर्व नुआखाई मुख्य रूप से किस राज्य में मनाया जाता है?",
             A: "A) Odisha", AH: "ए) ओडिशा",
             B: "B) Assam", BH: "बी) असम",
-            C: "C) Chhattisgarh", CH: "सी) छत्तीसगढ",
+            C: "C) West Bengal", CH: "सी) पश्चिम बंगाल",
             D: "D) Jharkhand", DH: "डी) झारखंड"),
         // 29
         new(Question: "The Mahamaham festival, held once every 12 years, takes place in which temple town?",

@@ -145,12 +145,12 @@ internal static partial class Bank
             C: "C) Squash", CH: "सी) स्क्वॉश",
             D: "D) Hockey", DH: "डी) हॉकी"),
         // 20
-        new(Question: "Which is the most abundant element in the Earth’s crust?",
-            QuestionH: "पृथ्वी की भूपर्पटी में सबसे अधिक पाया जाने वाला तत्व कौन-सा है?",
-            A: "A) Oxygen", AH: "ए) ऑक्सीजन",
-            B: "B) Silicon", BH: "बी) सिलिकॉन",
-            C: "C) Aluminium", CH: "सी) एल्युमिनियम",
-            D: "D) Iron", DH: "डी) लोहा"),
+        new(Question: "Which chemist put forward the ‘Law of Octaves’ for arranging the elements?",
+            QuestionH: "तत्वों को व्यवस्थित करने के लिए 'अष्टक का नियम' किस रसायनज्ञ ने प्रस्तुत किया?",
+            A: "A) John Newlands", AH: "ए) जॉन न्यूलैंड्स",
+            B: "B) Johann Dobereiner", BH: "बी) जोहान डोबेराइनर",
+            C: "C) Dmitri Mendeleev", CH: "सी) दिमित्री मेंडेलीव",
+            D: "D) Henry Moseley", DH: "डी) हेनरी मोसले"),
         // 21
         new(Question: "Which is the longest lake in India?",
             QuestionH: "भारत की सबसे लंबी झील कौन-सी है?",
@@ -168,7 +168,7 @@ internal static partial class Bank
         // 23
         new(Question: "Which Indian wrestler won a silver medal at the 2012 London Olympics?",
             QuestionH: "किस भारतीय पहलवान ने 2012 के लंदन ओलंपिक में रजत पदक जीता?",
-            A: "A) Yogeshwar Dutt", AH: "ए) योगेश्वर दत्त",
+            A: "A) Sakshi Malik", AH: "ए) साक्षी मलिक",
             B: "B) Bajrang Punia", BH: "बी) बजरंग पुनिया",
             C: "C) Ravi Kumar Dahiya", CH: "सी) रवि कुमार दहिया",
             D: "D) Sushil Kumar", DH: "डी) सुशील कुमार"),

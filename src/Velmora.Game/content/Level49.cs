@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Alexander Cunningham", CH: "सी) अलेक्जेंडर कनिंघम",
             D: "D) John Marshall", DH: "डी) जॉन मार्शल"),
         // 2
-        new(Question: "The Hathigumpha inscription near Bhubaneswar records the deeds of which king of Kalinga?",
-            QuestionH: "भुवनेश्वर के पास स्थित हाथीगुम्फा अभिलेख कलिंग के किस राजा के कार्यों का वर्णन करता है?",
-            A: "A) Ashoka", AH: "ए) अशोक",
-            B: "B) Samudragupta", BH: "बी) समुद्रगुप्त",
-            C: "C) Kharavela", CH: "सी) खारवेल",
-            D: "D) Pulakeshin II", DH: "डी) पुलकेशिन द्वितीय"),
+        new(Question: "Which volcanic rock is light enough to float on water?",
+            QuestionH: "कौन-सी ज्वालामुखीय चट्टान इतनी हल्की होती है कि पानी पर तैर सकती है?",
+            A: "A) Granite", AH: "ए) ग्रेनाइट",
+            B: "B) Basalt", BH: "बी) बेसाल्ट",
+            C: "C) Pumice", CH: "सी) प्यूमिस (झाँवा)",
+            D: "D) Obsidian", DH: "डी) ऑब्सीडियन"),
         // 3
         new(Question: "In which layer of the atmosphere is most of the Earth’s ozone found?",
             QuestionH: "पृथ्वी की अधिकांश ओजोन वायुमंडल की किस परत में पाई जाती है?",
