@@ -41,7 +41,7 @@ internal static partial class Bank
             D: "D) Zinc", DH: "डी) जस्ता"),
         // 5
         new(Question: "Who was known as ‘Tuti-e-Hind’, the Parrot of India?",
-            QuestionH: "'तूती-ए-हिंद' के नाम से कौन प्रसिद्ध है?",
+            QuestionH: "'तूती-ए-हिंद' के नाम से कौन प्रसिद्ध थे?",
             A: "A) Mirza Ghalib", AH: "ए) मिर्जा गालिब",
             B: "B) Amir Khusrau", BH: "बी) अमीर खुसरो",
             C: "C) Abul Fazl", CH: "सी) अबुल फजल",

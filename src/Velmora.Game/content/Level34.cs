@@ -203,7 +203,7 @@ internal static partial class Bank
         // 28
         new(Question: "Along with Keoladeo, which was the first Indian wetland named a Ramsar site, in 1981?",
             QuestionH: "केवलादेव के साथ, 1981 में रामसर स्थल घोषित होने वाली पहली भारतीय आर्द्रभूमि कौन-सी थी?",
-            A: "A) Chilika Lake", AH: "ए) चिल्का झील",
+            A: "A) Chilika Lake", AH: "ए) चिलिका झील",
             B: "B) Loktak Lake", BH: "बी) लोकटक झील",
             C: "C) Wular Lake", CH: "सी) वुलर झील",
             D: "D) Sambhar Lake", DH: "डी) सांभर झील"),

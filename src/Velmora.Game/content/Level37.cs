@@ -21,7 +21,7 @@ internal static partial class Bank
         // 2
         new(Question: "After diamond, which mineral is the hardest on the Mohs scale?",
             QuestionH: "मोह्स पैमाने पर हीरे के बाद सबसे कठोर खनिज कौन-सा है?",
-            A: "A) Topaz", AH: "ए) पुखराज",
+            A: "A) Topaz", AH: "ए) टोपाज",
             B: "B) Quartz", BH: "बी) क्वार्ट्ज",
             C: "C) Corundum", CH: "सी) कोरंडम",
             D: "D) Feldspar", DH: "डी) फेल्डस्पार"),
@@ -161,9 +161,9 @@ internal static partial class Bank
         // 22
         new(Question: "On which planet did Voyager 2 see the storm called the Great Dark Spot?",
             QuestionH: "वॉयजर 2 ने 'ग्रेट डार्क स्पॉट' नामक तूफान किस ग्रह पर देखा?",
-            A: "A) Uranus", AH: "ए) अरुण",
+            A: "A) Uranus", AH: "ए) यूरेनस (अरुण)",
             B: "B) Jupiter", BH: "बी) बृहस्पति",
-            C: "C) Neptune", CH: "सी) वरुण",
+            C: "C) Neptune", CH: "सी) नेपच्यून (वरुण)",
             D: "D) Saturn", DH: "डी) शनि"),
         // 23
         new(Question: "Who founded the Swaraj Party in 1923 together with C. R. Das?",

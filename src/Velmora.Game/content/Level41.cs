@@ -72,8 +72,8 @@ internal static partial class Bank
             QuestionH: "कौन-सा भारतीय पक्षी विश्व का सबसे ऊँचा उडने वाला पक्षी है?",
             A: "A) Great Indian Bustard", AH: "ए) सोन चिरैया",
             B: "B) Sarus crane", BH: "बी) सारस क्रेन",
-            C: "C) Black-necked stork", CH: "सी) काली गर्दन वाला सारस",
-            D: "D) Painted stork", DH: "डी) चित्रित सारस"),
+            C: "C) Black-necked stork", CH: "सी) ब्लैक-नेक्ड स्टॉर्क",
+            D: "D) Painted stork", DH: "डी) पेंटेड स्टॉर्क"),
         // 10
         new(Question: "In a mobile phone, what does 'SIM' stand for?",
             QuestionH: "मोबाइल फोन में 'सिम' का पूरा नाम क्या है?",
@@ -224,9 +224,9 @@ internal static partial class Bank
         // 31
         new(Question: "The Kalahari Desert covers much of which country?",
             QuestionH: "कालाहारी मरुस्थल किस देश के अधिकांश भाग पर फैला है?",
-            A: "A) Egypt", AH: "ए) मिस्र",
-            B: "B) Mongolia", BH: "बी) मंगोलिया",
-            C: "C) Chile", CH: "सी) चिली",
+            A: "A) Kenya", AH: "ए) केन्या",
+            B: "B) Tanzania", BH: "बी) तंजानिया",
+            C: "C) Ethiopia", CH: "सी) इथियोपिया",
             D: "D) Botswana", DH: "डी) बोत्सवाना"),
     ];
 }
