@@ -180,12 +180,12 @@ internal static partial class Bank
             C: "C) Bill Gates", CH: "सी) बिल गेट्स",
             D: "D) Tim Berners-Lee", DH: "डी) टिम बर्नर्स-ली"),
         // 25
-        new(Question: "The Rann Utsav is celebrated in which state?",
-            QuestionH: "'रण उत्सव' किस राज्य में मनाया जाता है?",
-            A: "A) Rajasthan", AH: "ए) राजस्थान",
-            B: "B) Gujarat", BH: "बी) गुजरात",
-            C: "C) Maharashtra", CH: "सी) महाराष्ट्र",
-            D: "D) Madhya Pradesh", DH: "डी) मध्य प्रदेश"),
+        new(Question: "The Gangaur festival is especially popular in which state?",
+            QuestionH: "'गणगौर' त्योहार विशेष रूप से किस राज्य में लोकप्रिय है?",
+            A: "A) Gujarat", AH: "ए) गुजरात",
+            B: "B) Rajasthan", BH: "बी) राजस्थान",
+            C: "C) Punjab", CH: "सी) पंजाब",
+            D: "D) Bihar", DH: "डी) बिहार"),
         // 26
         new(Question: "Chocolate is made mainly from the seeds of which plant?",
             QuestionH: "चॉकलेट मुख्य रूप से किस पौधे के बीजों से बनती है?",
@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) 178", DH: "डी) 178"),
         // 31
         new(Question: "Which river is called the Tsangpo in Tibet?",
-            QuestionH: "तिब्बत में किस नदी को 'त्सांगपो' कहा जाता है?",
+            QuestionH: "तिब्बत में किस नदी को 'सांगपो' कहा जाता है?",
             A: "A) Indus", AH: "ए) सिंधु",
             B: "B) Sutlej", BH: "बी) सतलुज",
             C: "C) Ganga", CH: "सी) गंगा",

@@ -131,8 +131,8 @@ internal static partial class Bank
             C: "C) Paris", CH: "सी) पेरिस",
             D: "D) Vienna", DH: "डी) वियना"),
         // 18
-        new(Question: "Zakir Hussain is famous for playing which instrument?",
-            QuestionH: "जाकिर हुसैन किस वाद्य को बजाने के लिए प्रसिद्ध हैं?",
+        new(Question: "Zakir Hussain was famous for playing which instrument?",
+            QuestionH: "जाकिर हुसैन किस वाद्य को बजाने के लिए प्रसिद्ध थे?",
             A: "A) Sitar", AH: "ए) सितार",
             B: "B) Santoor", BH: "बी) संतूर",
             C: "C) Tabla", CH: "सी) तबला",

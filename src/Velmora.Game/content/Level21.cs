@@ -89,12 +89,12 @@ internal static partial class Bank
             C: "C) Joule", CH: "सी) जूल",
             D: "D) Kelvin", DH: "डी) केल्विन"),
         // 12
-        new(Question: "Who was the Governor-General of India during the revolt of 1857?",
-            QuestionH: "1857 के विद्रोह के समय भारत के गवर्नर-जनरल कौन थे?",
-            A: "A) Lord Canning", AH: "ए) लॉर्ड कैनिंग",
-            B: "B) Lord Dalhousie", BH: "बी) लॉर्ड डलहौजी",
-            C: "C) Lord Curzon", CH: "सी) लॉर्ड कर्जन",
-            D: "D) Lord Ripon", DH: "डी) लॉर्ड रिपन"),
+        new(Question: "Who led the revolt of 1857 at Kanpur?",
+            QuestionH: "1857 के विद्रोह का कानपुर में नेतृत्व किसने किया?",
+            A: "A) Nana Sahib", AH: "ए) नाना साहब",
+            B: "B) Kunwar Singh", BH: "बी) कुंवर सिंह",
+            C: "C) Begum Hazrat Mahal", CH: "सी) बेगम हजरत महल",
+            D: "D) Rani Lakshmibai", DH: "डी) रानी लक्ष्मीबाई"),
         // 13
         new(Question: "Which river rises at Amarkantak and flows west to the Arabian Sea?",
             QuestionH: "कौन-सी नदी अमरकंटक से निकलकर पश्चिम की ओर अरब सागर में गिरती है?",

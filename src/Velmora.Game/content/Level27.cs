@@ -61,12 +61,12 @@ internal static partial class Bank
             C: "C) 80 minutes", CH: "सी) 80 मिनट",
             D: "D) 90 minutes", DH: "डी) 90 मिनट"),
         // 8
-        new(Question: "Pandit Shivkumar Sharma was a master of which instrument?",
-            QuestionH: "पंडित शिवकुमार शर्मा किस वाद्य यंत्र के महान वादक थे?",
-            A: "A) Santoor", AH: "ए) संतूर",
-            B: "B) Sarod", BH: "बी) सरोद",
-            C: "C) Sitar", CH: "सी) सितार",
-            D: "D) Bansuri", DH: "डी) बाँसुरी"),
+        new(Question: "Pandit Birju Maharaj was a great master of which dance form?",
+            QuestionH: "पंडित बिरजू महाराज किस नृत्य शैली के महान कलाकार थे?",
+            A: "A) Kathak", AH: "ए) कथक",
+            B: "B) Odissi", BH: "बी) ओडिसी",
+            C: "C) Kuchipudi", CH: "सी) कुचिपुडी",
+            D: "D) Manipuri", DH: "डी) मणिपुरी"),
         // 9
         new(Question: "What is the highest, five-star rank of the Indian Air Force?",
             QuestionH: "भारतीय वायुसेना का सर्वोच्च पंच-सितारा पद कौन सा है?",

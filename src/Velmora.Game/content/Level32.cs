@@ -82,12 +82,12 @@ internal static partial class Bank
             C: "C) Purandara Dasa", CH: "सी) पुरंदर दास",
             D: "D) Shyama Shastri", DH: "डी) श्यामा शास्त्री"),
         // 11
-        new(Question: "The ‘Chandrasekhar limit’ is the greatest possible mass of which kind of star?",
-            QuestionH: "'चंद्रशेखर सीमा' किस प्रकार के तारे का अधिकतम संभव द्रव्यमान है?",
-            A: "A) Red giant", AH: "ए) लाल दानव",
-            B: "B) Neutron star", BH: "बी) न्यूट्रॉन तारा",
-            C: "C) Black hole", CH: "सी) ब्लैक होल",
-            D: "D) White dwarf", DH: "डी) श्वेत वामन"),
+        new(Question: "Which is the nearest large spiral galaxy to our Milky Way?",
+            QuestionH: "हमारी आकाशगंगा (मिल्की वे) के सबसे निकट की बडी सर्पिल आकाशगंगा कौन सी है?",
+            A: "A) Triangulum Galaxy", AH: "ए) ट्रायंगुलम आकाशगंगा",
+            B: "B) Whirlpool Galaxy", BH: "बी) व्हर्लपूल आकाशगंगा",
+            C: "C) Sombrero Galaxy", CH: "सी) सोंब्रेरो आकाशगंगा",
+            D: "D) Andromeda Galaxy", DH: "डी) एंड्रोमेडा आकाशगंगा"),
         // 12
         new(Question: "In which year did India win the men’s Hockey World Cup?",
             QuestionH: "भारत ने पुरुष हॉकी विश्व कप किस वर्ष जीता?",

@@ -131,12 +131,12 @@ internal static partial class Bank
             C: "C) Brahmagupta", CH: "सी) ब्रह्मगुप्त",
             D: "D) Varahamihira", DH: "डी) वराहमिहिर"),
         // 18
-        new(Question: "Besides the Narmada, which major river flows west through a rift valley into the Arabian Sea?",
-            QuestionH: "नर्मदा के अलावा कौन सी प्रमुख नदी भ्रंश घाटी से होकर पश्चिम की ओर अरब सागर में गिरती है?",
-            A: "A) Mahanadi", AH: "ए) महानदी",
-            B: "B) Godavari", BH: "बी) गोदावरी",
-            C: "C) Tapti", CH: "सी) ताप्ती",
-            D: "D) Krishna", DH: "डी) कृष्णा"),
+        new(Question: "The Hogenakkal Falls are on which river?",
+            QuestionH: "होगेनक्कल जलप्रपात किस नदी पर है?",
+            A: "A) Tungabhadra", AH: "ए) तुंगभद्रा",
+            B: "B) Krishna", BH: "बी) कृष्णा",
+            C: "C) Kaveri", CH: "सी) कावेरी",
+            D: "D) Vaigai", DH: "डी) वैगई"),
         // 19
         new(Question: "Leakage of which gas caused the Bhopal disaster of 1984?",
             QuestionH: "1984 की भोपाल त्रासदी किस गैस के रिसाव से हुई?",

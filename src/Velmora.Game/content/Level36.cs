@@ -187,11 +187,11 @@ internal static partial class Bank
             C: "C) Saadat Hasan Manto", CH: "सी) सआदत हसन मंटो",
             D: "D) Qurratulain Hyder", DH: "डी) कुर्रतुलऐन हैदर"),
         // 26
-        new(Question: "Which noble gas gives the red-orange glow of advertising signs?",
-            QuestionH: "विज्ञापन बोर्डों की लाल-नारंगी चमक कौन सी अक्रिय गैस देती है?",
+        new(Question: "Which noble gas is radioactive?",
+            QuestionH: "कौन सी अक्रिय गैस रेडियोधर्मी है?",
             A: "A) Argon", AH: "ए) आर्गन",
-            B: "B) Helium", BH: "बी) हीलियम",
-            C: "C) Neon", CH: "सी) नियॉन",
+            B: "B) Krypton", BH: "बी) क्रिप्टॉन",
+            C: "C) Radon", CH: "सी) रेडॉन",
             D: "D) Xenon", DH: "डी) जेनॉन"),
         // 27
         new(Question: "In which city did India and Pakistan sign the 1966 agreement after the 1965 war?",

@@ -61,12 +61,12 @@ internal static partial class Bank
             C: "C) Harish-Chandra", CH: "सी) हरीश-चंद्र",
             D: "D) D. R. Kaprekar", DH: "डी) डी. आर. कापरेकर"),
         // 8
-        new(Question: "Who was the first Finance Minister of independent India?",
-            QuestionH: "स्वतंत्र भारत के पहले वित्त मंत्री कौन थे?",
-            A: "A) R. K. Shanmukham Chetty", AH: "ए) आर. के. षण्मुखम चेट्टी",
-            B: "B) John Mathai", BH: "बी) जॉन मथाई",
-            C: "C) C. D. Deshmukh", CH: "सी) सी. डी. देशमुख",
-            D: "D) T. T. Krishnamachari", DH: "डी) टी. टी. कृष्णमाचारी"),
+        new(Question: "Who was the first Deputy Prime Minister of India?",
+            QuestionH: "भारत के पहले उप-प्रधानमंत्री कौन थे?",
+            A: "A) Sardar Vallabhbhai Patel", AH: "ए) सरदार वल्लभभाई पटेल",
+            B: "B) Morarji Desai", BH: "बी) मोरारजी देसाई",
+            C: "C) Charan Singh", CH: "सी) चरण सिंह",
+            D: "D) Jagjivan Ram", DH: "डी) जगजीवन राम"),
         // 9
         new(Question: "Which classical dance was earlier known as ‘Dasiattam’?",
             QuestionH: "किस शास्त्रीय नृत्य को पहले 'दासीअट्टम' कहा जाता था?",

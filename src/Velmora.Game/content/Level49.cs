@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Alexander Cunningham", CH: "सी) अलेक्जेंडर कनिंघम",
             D: "D) John Marshall", DH: "डी) जॉन मार्शल"),
         // 2
-        new(Question: "The Chandrasekhar limit is the greatest possible mass of which kind of star?",
-            QuestionH: "चंद्रशेखर सीमा किस प्रकार के तारे का अधिकतम संभव द्रव्यमान है?",
-            A: "A) Red giant", AH: "ए) लाल दानव",
-            B: "B) Neutron star", BH: "बी) न्यूट्रॉन तारा",
-            C: "C) White dwarf", CH: "सी) श्वेत वामन",
-            D: "D) Main-sequence star", DH: "डी) मुख्य अनुक्रम तारा"),
+        new(Question: "Which volcanic rock is light enough to float on water?",
+            QuestionH: "कौन-सी ज्वालामुखीय चट्टान इतनी हल्की होती है कि पानी पर तैर सकती है?",
+            A: "A) Granite", AH: "ए) ग्रेनाइट",
+            B: "B) Basalt", BH: "बी) बेसाल्ट",
+            C: "C) Pumice", CH: "सी) प्यूमिस (झाँवा)",
+            D: "D) Obsidian", DH: "डी) ऑब्सीडियन"),
         // 3
         new(Question: "In which layer of the atmosphere is most of the Earth’s ozone found?",
             QuestionH: "पृथ्वी की अधिकांश ओजोन वायुमंडल की किस परत में पाई जाती है?",

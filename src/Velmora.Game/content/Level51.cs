@@ -124,11 +124,11 @@ internal static partial class Bank
             C: "C) Article 356", CH: "सी) अनुच्छेद 356",
             D: "D) Article 370", DH: "डी) अनुच्छेद 370"),
         // 17
-        new(Question: "Within India, the golden langur is found in the wild only in which state?",
-            QuestionH: "भारत में सुनहरा लंगूर केवल किस राज्य के जंगलों में पाया जाता है?",
-            A: "A) Meghalaya", AH: "ए) मेघालय",
-            B: "B) Assam", BH: "बी) असम",
-            C: "C) Tripura", CH: "सी) त्रिपुरा",
+        new(Question: "Pakke Tiger Reserve, known for its hornbills, is in which state?",
+            QuestionH: "अपने धनेश (हॉर्नबिल) पक्षियों के लिए प्रसिद्ध पक्के बाघ अभयारण्य किस राज्य में है?",
+            A: "A) Assam", AH: "ए) असम",
+            B: "B) Arunachal Pradesh", BH: "बी) अरुणाचल प्रदेश",
+            C: "C) Meghalaya", CH: "सी) मेघालय",
             D: "D) Sikkim", DH: "डी) सिक्किम"),
         // 18
         new(Question: "Yakshagana, a traditional dance-drama, belongs mainly to which state?",
@@ -212,8 +212,8 @@ internal static partial class Bank
             QuestionH: "किस ग्रह का औसत घनत्व पानी से कम है?",
             A: "A) Jupiter", AH: "ए) बृहस्पति",
             B: "B) Saturn", BH: "बी) शनि",
-            C: "C) Uranus", CH: "सी) अरुण",
-            D: "D) Neptune", DH: "डी) वरुण"),
+            C: "C) Uranus", CH: "सी) यूरेनस (अरुण)",
+            D: "D) Neptune", DH: "डी) नेपच्यून (वरुण)"),
         // 30
         new(Question: "In which year was the Planning Commission of India set up?",
             QuestionH: "भारत के योजना आयोग की स्थापना किस वर्ष हुई?",
