@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Kumaragupta I", CH: "सी) कुमारगुप्त प्रथम",
             D: "D) Skandagupta", DH: "डी) स्कंदगुप्त"),
         // 2
-        new(Question: "Which of these noble gases has only radioactive isotopes?",
-            QuestionH: "इनमें से किस उत्कृष्ट गैस के सभी समस्थानिक रेडियोधर्मी हैं?",
-            A: "A) Argon", AH: "ए) आर्गन",
-            B: "B) Xenon", BH: "बी) जीनॉन",
-            C: "C) Radon", CH: "सी) रेडॉन",
-            D: "D) Neon", DH: "डी) नियॉन"),
+        new(Question: "Who put forward the scientific atomic theory of matter between 1803 and 1808?",
+            QuestionH: "1803 से 1808 के बीच पदार्थ का वैज्ञानिक परमाणु सिद्धांत किसने प्रस्तुत किया?",
+            A: "A) Antoine Lavoisier", AH: "ए) एंटोनी लवोजियर",
+            B: "B) Joseph Proust", BH: "बी) जोसेफ प्राउस्ट",
+            C: "C) John Dalton", CH: "सी) जॉन डाल्टन",
+            D: "D) Amedeo Avogadro", DH: "डी) एमेडियो आवोगाद्रो"),
         // 3
         new(Question: "Which Article of the Constitution provides for a joint sitting of both Houses of Parliament?",
             QuestionH: "संविधान का कौन-सा अनुच्छेद संसद के दोनों सदनों की संयुक्त बैठक का प्रावधान करता है?",
