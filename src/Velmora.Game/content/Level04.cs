@@ -188,14 +188,14 @@ internal static partial class Bank
             D: "D) Upma", DH: "डी) उपमा"),
         // 26
         new(Question: "Which is the highest mountain range in the world?",
-            QuestionH: "विश्व की सबसे ऊँची पर्वत श्रृंखला कौन सी है?",
+            QuestionH: "विश्व की सबसे ऊँची पर्वत शृंखला कौन सी है?",
             A: "A) Andes", AH: "ए) एंडीज",
             B: "B) Alps", BH: "बी) आल्प्स",
             C: "C) Himalayas", CH: "सी) हिमालय",
             D: "D) Rockies", DH: "डी) रॉकी"),
         // 27
         new(Question: "Which festival celebrates the victory of Lord Rama over Ravana?",
-            QuestionH: "भगवान राम की रावण पर विजय का उत्सव कौन सा त्योहार है?",
+            QuestionH: "भगवान राम की रावण पर विजय के उपलक्ष्य में कौन सा त्योहार मनाया जाता है?",
             A: "A) Holi", AH: "ए) होली",
             B: "B) Raksha Bandhan", BH: "बी) रक्षा बंधन",
             C: "C) Onam", CH: "सी) ओणम",

@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) 178", DH: "डी) 178"),
         // 31
         new(Question: "Which river is called the Tsangpo in Tibet?",
-            QuestionH: "तिब्बत में किस नदी को 'सांगपो' कहा जाता है?",
+            QuestionH: "तिब्बत में किस नदी को 'त्सांगपो' कहा जाता है?",
             A: "A) Indus", AH: "ए) सिंधु",
             B: "B) Sutlej", BH: "बी) सतलुज",
             C: "C) Ganga", CH: "सी) गंगा",

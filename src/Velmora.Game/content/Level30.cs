@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Gujarat", CH: "सी) गुजरात",
             D: "D) Punjab", DH: "डी) पंजाब"),
         // 2
-        new(Question: "Which gas smells like rotten eggs?",
-            QuestionH: "किस गैस की गंध सडे अंडों जैसी होती है?",
-            A: "A) Ammonia", AH: "ए) अमोनिया",
-            B: "B) Methane", BH: "बी) मीथेन",
-            C: "C) Hydrogen sulphide", CH: "सी) हाइड्रोजन सल्फाइड",
-            D: "D) Sulphur dioxide", DH: "डी) सल्फर डाइऑक्साइड"),
+        new(Question: "What is the common name of calcium oxide?",
+            QuestionH: "कैल्शियम ऑक्साइड का सामान्य नाम क्या है?",
+            A: "A) Slaked lime", AH: "ए) बुझा हुआ चूना",
+            B: "B) Limestone", BH: "बी) चूना पत्थर",
+            C: "C) Quicklime", CH: "सी) बिना बुझा चूना",
+            D: "D) Chalk", DH: "डी) खडिया"),
         // 3
         new(Question: "Who wrote ‘Kitab-ul-Hind’, an account of India in the 11th century?",
             QuestionH: "11वीं शताब्दी के भारत का वर्णन करने वाली 'किताब-उल-हिंद' किसने लिखी?",
@@ -34,7 +34,7 @@ internal static partial class Bank
             D: "D) Al-Biruni", DH: "डी) अल-बिरूनी"),
         // 4
         new(Question: "Under whose captaincy did India win its first Test series in England, in 1971?",
-            QuestionH: "1971 में इंग्लैंड में भारत ने अपनी पहली टेस्ट श्रृंखला किसकी कप्तानी में जीती?",
+            QuestionH: "1971 में इंग्लैंड में भारत ने अपनी पहली टेस्ट शृंखला किसकी कप्तानी में जीती?",
             A: "A) Ajit Wadekar", AH: "ए) अजीत वाडेकर",
             B: "B) Mansoor Ali Khan Pataudi", BH: "बी) मंसूर अली खान पटौदी",
             C: "C) Sunil Gavaskar", CH: "सी) सुनील गावस्कर",
@@ -97,7 +97,7 @@ internal static partial class Bank
             D: "D) Holi", DH: "डी) होली"),
         // 13
         new(Question: "Which mountain range is traditionally seen as dividing North India from South India?",
-            QuestionH: "किस पर्वत श्रृंखला को परंपरागत रूप से उत्तर भारत और दक्षिण भारत के बीच की विभाजक माना जाता है?",
+            QuestionH: "किस पर्वत शृंखला को परंपरागत रूप से उत्तर भारत और दक्षिण भारत के बीच की विभाजक माना जाता है?",
             A: "A) Aravalli", AH: "ए) अरावली",
             B: "B) Vindhya", BH: "बी) विंध्य",
             C: "C) Nilgiri", CH: "सी) नीलगिरि",

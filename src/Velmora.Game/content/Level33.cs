@@ -41,7 +41,7 @@ internal static partial class Bank
             D: "D) Zinc", DH: "डी) जस्ता"),
         // 5
         new(Question: "Who was known as ‘Tuti-e-Hind’, the Parrot of India?",
-            QuestionH: "'तूती-ए-हिंद' के नाम से कौन प्रसिद्ध है?",
+            QuestionH: "'तूती-ए-हिंद' के नाम से कौन प्रसिद्ध थे?",
             A: "A) Mirza Ghalib", AH: "ए) मिर्जा गालिब",
             B: "B) Amir Khusrau", BH: "बी) अमीर खुसरो",
             C: "C) Abul Fazl", CH: "सी) अबुल फजल",
@@ -89,8 +89,8 @@ internal static partial class Bank
             C: "C) Konark Sun Temple", CH: "सी) कोणार्क सूर्य मंदिर",
             D: "D) Jagannath Temple, Puri", DH: "डी) जगन्नाथ मंदिर, पुरी"),
         // 12
-        new(Question: "Who was the first Indian to win the World Billiards Championship?",
-            QuestionH: "विश्व बिलियर्ड्स चैंपियनशिप जीतने वाले पहले भारतीय कौन थे?",
+        new(Question: "Who became the first Indian to win the World Amateur Billiards Championship, in 1958?",
+            QuestionH: "1958 में विश्व एमेच्योर बिलियर्ड्स चैंपियनशिप जीतकर पहले भारतीय विजेता कौन बने?",
             A: "A) Wilson Jones", AH: "ए) विल्सन जोन्स",
             B: "B) Michael Ferreira", BH: "बी) माइकल फरेरा",
             C: "C) Geet Sethi", CH: "सी) गीत सेठी",
@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) Malhotra Committee", DH: "डी) मल्होत्रा समिति"),
         // 22
         new(Question: "Which is the oldest mountain range in India?",
-            QuestionH: "भारत की सबसे प्राचीन पर्वत श्रृंखला कौन सी है?",
+            QuestionH: "भारत की सबसे प्राचीन पर्वत शृंखला कौन सी है?",
             A: "A) Himalayas", AH: "ए) हिमालय",
             B: "B) Western Ghats", BH: "बी) पश्चिमी घाट",
             C: "C) Aravalli", CH: "सी) अरावली",

@@ -89,8 +89,8 @@ internal static partial class Bank
             C: "C) Chinkara", CH: "सी) चिंकारा",
             D: "D) Sangai", DH: "डी) संगाई"),
         // 12
-        new(Question: "Which Bengali play of 1860 exposed the cruelty of the indigo planters?",
-            QuestionH: "1860 के किस बांग्ला नाटक ने नील बागान मालिकों के अत्याचारों को उजागर किया?",
+        new(Question: "Which Bengali play of 1860 exposed the cruelty of British planters towards peasants?",
+            QuestionH: "1860 के किस बांग्ला नाटक ने किसानों पर अंग्रेज बागान मालिकों के अत्याचारों को उजागर किया?",
             A: "A) Nil Darpan", AH: "ए) नील दर्पण",
             B: "B) Anandamath", BH: "बी) आनंदमठ",
             C: "C) Kapalkundala", CH: "सी) कपालकुंडला",

@@ -90,7 +90,7 @@ internal static partial class Bank
             D: "D) Panini", DH: "डी) पाणिनि"),
         // 12
         new(Question: "Who was the first person to receive the Dadasaheb Phalke Award?",
-            QuestionH: "दादासाहेब फाल्के पुरस्कार पाने वाली पहली व्यक्ति कौन थीं?",
+            QuestionH: "दादासाहेब फाल्के पुरस्कार सबसे पहले किसे दिया गया?",
             A: "A) Devika Rani", AH: "ए) देविका रानी",
             B: "B) Prithviraj Kapoor", BH: "बी) पृथ्वीराज कपूर",
             C: "C) Raj Kapoor", CH: "सी) राज कपूर",

@@ -21,7 +21,7 @@ internal static partial class Bank
         // 2
         new(Question: "After diamond, which mineral is the hardest on the Mohs scale?",
             QuestionH: "मोह्स पैमाने पर हीरे के बाद सबसे कठोर खनिज कौन-सा है?",
-            A: "A) Topaz", AH: "ए) पुखराज",
+            A: "A) Topaz", AH: "ए) टोपाज",
             B: "B) Quartz", BH: "बी) क्वार्ट्ज",
             C: "C) Corundum", CH: "सी) कोरंडम",
             D: "D) Feldspar", DH: "डी) फेल्डस्पार"),
@@ -110,8 +110,8 @@ internal static partial class Bank
             C: "C) Angami Nagas", CH: "सी) अंगामी नगा",
             D: "D) Bodos", DH: "डी) बोडो"),
         // 15
-        new(Question: "Which trophy is given to the winner of India's national football championship for states?",
-            QuestionH: "राज्यों की राष्ट्रीय फुटबॉल चैंपियनशिप के विजेता को कौन-सी ट्रॉफी दी जाती है?",
+        new(Question: "Which competition is India's national football championship for state teams?",
+            QuestionH: "राज्य टीमों की भारत की राष्ट्रीय फुटबॉल चैंपियनशिप कौन-सी है?",
             A: "A) Durand Cup", AH: "ए) डूरंड कप",
             B: "B) Federation Cup", BH: "बी) फेडरेशन कप",
             C: "C) Subroto Cup", CH: "सी) सुब्रतो कप",
@@ -161,9 +161,9 @@ internal static partial class Bank
         // 22
         new(Question: "On which planet did Voyager 2 see the storm called the Great Dark Spot?",
             QuestionH: "वॉयजर 2 ने 'ग्रेट डार्क स्पॉट' नामक तूफान किस ग्रह पर देखा?",
-            A: "A) Uranus", AH: "ए) अरुण",
+            A: "A) Uranus", AH: "ए) यूरेनस (अरुण)",
             B: "B) Jupiter", BH: "बी) बृहस्पति",
-            C: "C) Neptune", CH: "सी) वरुण",
+            C: "C) Neptune", CH: "सी) नेपच्यून (वरुण)",
             D: "D) Saturn", DH: "डी) शनि"),
         // 23
         new(Question: "Who founded the Swaraj Party in 1923 together with C. R. Das?",
@@ -180,8 +180,8 @@ internal static partial class Bank
             C: "C) Bikaner", CH: "सी) बीकानेर",
             D: "D) Udaipur", DH: "डी) उदयपुर"),
         // 25
-        new(Question: "What is the share of deposits that banks must keep with the RBI as cash called?",
-            QuestionH: "जमा राशि का वह भाग जिसे बैंकों को आरबीआई के पास नकद रखना होता है, क्या कहलाता है?",
+        new(Question: "What is the share of deposits that banks must keep with the RBI without earning interest called?",
+            QuestionH: "जमा राशि का वह भाग जिसे बैंकों को बिना ब्याज के आरबीआई के पास रखना होता है, क्या कहलाता है?",
             A: "A) Statutory Liquidity Ratio", AH: "ए) सांविधिक तरलता अनुपात",
             B: "B) Cash Reserve Ratio", BH: "बी) नकद आरक्षित अनुपात",
             C: "C) Repo rate", CH: "सी) रेपो दर",

@@ -142,7 +142,7 @@ internal static partial class Bank
             QuestionH: "हलीम विशेष रूप से किस पवित्र महीने में खाया जाता है?",
             A: "A) Shravan", AH: "ए) श्रावण",
             B: "B) Kartik", BH: "बी) कार्तिक",
-            C: "C) Muharram", CH: "सी) मुहर्रम",
+            C: "C) Vaishakh", CH: "सी) वैशाख",
             D: "D) Ramzan", DH: "डी) रमजान"),
         // 20
         new(Question: "Earthquakes are caused by what?",

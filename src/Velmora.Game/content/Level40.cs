@@ -182,10 +182,10 @@ internal static partial class Bank
         // 25
         new(Question: "Which queen of Kittur rose against the British in 1824?",
             QuestionH: "1824 में अंग्रेजों के विरुद्ध विद्रोह करने वाली कित्तूर की रानी कौन थीं?",
-            A: "A) Rudramadevi", AH: "ए) रुद्रमादेवी",
+            A: "A) Rani Rudramadevi", AH: "ए) रानी रुद्रमादेवी",
             B: "B) Rani Chennamma", BH: "बी) रानी चेन्नम्मा",
-            C: "C) Ahilyabai Holkar", CH: "सी) अहिल्याबाई होलकर",
-            D: "D) Velu Nachiyar", DH: "डी) वेलु नचियार"),
+            C: "C) Rani Ahilyabai Holkar", CH: "सी) रानी अहिल्याबाई होलकर",
+            D: "D) Rani Velu Nachiyar", DH: "डी) रानी वेलु नचियार"),
         // 26
         new(Question: "Which European capital stands on the river Vltava?",
             QuestionH: "कौन सी यूरोपीय राजधानी वल्तावा नदी के तट पर है?",

@@ -72,8 +72,8 @@ internal static partial class Bank
             QuestionH: "कौन-सा भारतीय पक्षी विश्व का सबसे ऊँचा उडने वाला पक्षी है?",
             A: "A) Great Indian Bustard", AH: "ए) सोन चिरैया",
             B: "B) Sarus crane", BH: "बी) सारस क्रेन",
-            C: "C) Black-necked stork", CH: "सी) काली गर्दन वाला सारस",
-            D: "D) Painted stork", DH: "डी) चित्रित सारस"),
+            C: "C) Black-necked stork", CH: "सी) ब्लैक-नेक्ड स्टॉर्क",
+            D: "D) Painted stork", DH: "डी) पेंटेड स्टॉर्क"),
         // 10
         new(Question: "In a mobile phone, what does 'SIM' stand for?",
             QuestionH: "मोबाइल फोन में 'सिम' का पूरा नाम क्या है?",
@@ -154,10 +154,10 @@ internal static partial class Bank
         // 21
         new(Question: "The President of India is elected by an electoral college made up of whom?",
             QuestionH: "भारत के राष्ट्रपति का चुनाव किनसे बने निर्वाचक मंडल द्वारा होता है?",
-            A: "A) All members of both Houses of Parliament", AH: "ए) संसद के दोनों सदनों के सभी सदस्य",
+            A: "A) Elected members of the Lok Sabha only", AH: "ए) केवल लोकसभा के निर्वाचित सदस्य",
             B: "B) Elected members of Parliament and of the state assemblies", BH: "बी) संसद और राज्य विधानसभाओं के निर्वाचित सदस्य",
-            C: "C) All voters of India directly", CH: "सी) भारत के सभी मतदाता सीधे",
-            D: "D) Members of the Lok Sabha only", DH: "डी) केवल लोकसभा के सदस्य"),
+            C: "C) Elected members of Parliament only", CH: "सी) केवल संसद के निर्वाचित सदस्य",
+            D: "D) Elected members of the state assemblies only", DH: "डी) केवल राज्य विधानसभाओं के निर्वाचित सदस्य"),
         // 22
         new(Question: "Which comet returns to the inner Solar System about every 76 years?",
             QuestionH: "कौन-सा धूमकेतु लगभग हर 76 वर्ष में आंतरिक सौरमंडल में लौटता है?",
@@ -224,9 +224,9 @@ internal static partial class Bank
         // 31
         new(Question: "The Kalahari Desert covers much of which country?",
             QuestionH: "कालाहारी मरुस्थल किस देश के अधिकांश भाग पर फैला है?",
-            A: "A) Egypt", AH: "ए) मिस्र",
-            B: "B) Mongolia", BH: "बी) मंगोलिया",
-            C: "C) Chile", CH: "सी) चिली",
+            A: "A) Kenya", AH: "ए) केन्या",
+            B: "B) Tanzania", BH: "बी) तंजानिया",
+            C: "C) Ethiopia", CH: "सी) इथियोपिया",
             D: "D) Botswana", DH: "डी) बोत्सवाना"),
     ];
 }

@@ -19,9 +19,10 @@ public class WindowTests
         if (x is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = x.Display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        // Settings and progress of the test run stay in its own folder.
+        // Settings, progress and font caches of the test run stay in its own folder.
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home.Path, "config");
         info.Environment["XDG_DATA_HOME"] = Path.Combine(home.Path, "data");
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(home.Path, "cache");
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -50,6 +51,20 @@ public class WindowTests
             for (var px = 0; px < png.Width; px += 7)
                 colours.Add(png.Pixel(px, y));
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: the screenshot looks blank");
+    }
+
+    [XvfbFact]
+    public void ATapInTheWindowRunsItsHandlerAndTheRequestedSceneIsDrawn()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        var shot = home.File("after-play.png");
+
+        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "6", "--tap", "2:Canvas/Play");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("did not land", output, StringComparison.Ordinal);
+        Assert.Contains("screenshot of scene L1 after 6 frames", output, StringComparison.Ordinal);
     }
 
     [Fact]

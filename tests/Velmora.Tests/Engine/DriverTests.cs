@@ -34,8 +34,10 @@ public class DriverTests
             scene Start 0
             Canvas
             Canvas/Title label="Velmora Quiz" font=english
-            Canvas/Play button interactable=true image=40,70,170,255 sprite=-
+            Canvas/Tagline label="Sixteen questions to ₹7 Crore" font=english
+            Canvas/Play button interactable=true image=255,255,255,255 sprite=button
             Canvas/Play/Text label="Play" font=english
+            AudioManager
             > tap Canvas/Play
             tap Canvas/Play: landed
             > step 2
