@@ -187,11 +187,11 @@ internal static partial class Bank
             C: "C) Ministry of Commerce", CH: "सी) वाणिज्य मंत्रालय",
             D: "D) Ministry of External Affairs", DH: "डी) विदेश मंत्रालय"),
         // 26
-        new(Question: "What is the common name of sodium chloride?",
-            QuestionH: "सोडियम क्लोराइड का सामान्य नाम क्या है?",
+        new(Question: "By what everyday name is sodium chloride better known?",
+            QuestionH: "सोडियम क्लोराइड को आम बोलचाल में क्या कहते हैं?",
             A: "A) Baking soda", AH: "ए) बेकिंग सोडा",
             B: "B) Washing soda", BH: "बी) धोने का सोडा",
-            C: "C) Common salt", CH: "सी) साधारण नमक",
+            C: "C) Table salt", CH: "सी) खाने का नमक",
             D: "D) Bleaching powder", DH: "डी) ब्लीचिंग पाउडर"),
         // 27
         new(Question: "Which writer created the Bengali detective Byomkesh Bakshi?",
