@@ -180,8 +180,8 @@ internal static partial class Bank
             C: "C) Bikaner", CH: "सी) बीकानेर",
             D: "D) Udaipur", DH: "डी) उदयपुर"),
         // 25
-        new(Question: "What is the share of deposits that banks must keep with the RBI as cash called?",
-            QuestionH: "जमा राशि का वह भाग जिसे बैंकों को आरबीआई के पास नकद रखना होता है, क्या कहलाता है?",
+        new(Question: "What is the share of deposits that banks must keep with the RBI called?",
+            QuestionH: "जमा राशि का वह भाग जिसे बैंकों को आरबीआई के पास रखना होता है, क्या कहलाता है?",
             A: "A) Statutory Liquidity Ratio", AH: "ए) सांविधिक तरलता अनुपात",
             B: "B) Cash Reserve Ratio", BH: "बी) नकद आरक्षित अनुपात",
             C: "C) Repo rate", CH: "सी) रेपो दर",
