@@ -152,7 +152,7 @@ internal static partial class Bank
             C: "C) Chiang Kai-shek", CH: "सी) च्यांग काई-शेक",
             D: "D) Deng Xiaoping", DH: "डी) देंग शियाओपिंग"),
         // 21
-        new(Question: "The President of India is elected by an electoral college made up of whom?",
+        new(Question: "The President of India is chosen by an electoral college made up of whom?",
             QuestionH: "भारत के राष्ट्रपति का चुनाव किनसे बने निर्वाचक मंडल द्वारा होता है?",
             A: "A) All members of both Houses of Parliament", AH: "ए) संसद के दोनों सदनों के सभी सदस्य",
             B: "B) Elected members of Parliament and of the state assemblies", BH: "बी) संसद और राज्य विधानसभाओं के निर्वाचित सदस्य",
