@@ -25,6 +25,7 @@ public sealed class WidgetPainter(SpriteRegistry sprites, TextDrawer text, ILog 
     private const float DisabledText = 0.5f;
 
     private readonly HashSet<string> _unknownSprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
 
     public void Draw(Runtime runtime, PointerState pointer)
     {
@@ -34,6 +35,21 @@ public sealed class WidgetPainter(SpriteRegistry sprites, TextDrawer text, ILog 
     private void DrawObject(SceneObject o, PointerState pointer, float textAlpha)
     {
         if (!o.IsAlive || !o.ActiveSelf) return;
+        try
+        {
+            textAlpha = DrawWidgets(o, pointer, textAlpha);
+        }
+        catch (Exception e)
+        {
+            // One broken widget must not take the window down; say so once, draw the rest.
+            if (_failed.Add(o.Path)) log.Error($"drawing {o.Path} failed: {e.GetType().Name}: {e.Message}");
+        }
+        foreach (var child in o.Children.ToArray()) DrawObject(child, pointer, textAlpha);
+    }
+
+    /// <summary>Draws one object's own widgets; returns the text fade its children inherit.</summary>
+    private float DrawWidgets(SceneObject o, PointerState pointer, float textAlpha)
+    {
         var rect = ToRectangle(o.Rect);
 
         if (o.GetComponent<Panel>() is { } panel && panel.Fill.A > 0)
@@ -60,8 +76,7 @@ public sealed class WidgetPainter(SpriteRegistry sprites, TextDrawer text, ILog 
 
         if (o.GetComponent<Label>() is { } label)
             text.Draw(ToTextBlock(label, textAlpha), rect);
-
-        foreach (var child in o.Children.ToArray()) DrawObject(child, pointer, textAlpha);
+        return textAlpha;
     }
 
     private static readonly Shape BoxShape = new Shape.Box();

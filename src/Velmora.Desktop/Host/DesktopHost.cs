@@ -43,6 +43,13 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         for (var frame = 1; ; frame++)
         {
             if (pauses.Observe(window.Hidden) is { } paused) runtime.SetPaused(paused);
+            if (pauses.Paused)
+            {
+                // As on a phone, a game in the background runs no frames until it comes back.
+                window.Idle();
+                if (window.CloseRequested) return 0;
+                continue;
+            }
 
             foreach (var key in Keys.PressedThisFrame()) services.Input.Press(key);
             // A screenshot shows the scene as it is, not where the pointer happens to rest.

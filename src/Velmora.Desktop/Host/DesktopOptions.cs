@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Velmora.Desktop.Host;
 
-/// <summary>The window host's command line: <c>--scene NAME</c>, <c>--screenshot FILE --frames N</c>.</summary>
+/// <summary>The window host's command line: <c>--scene NAME</c>, <c>--seed N</c>, <c>--screenshot FILE --frames N --tap FRAME:PATH</c>.</summary>
 public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int Frames)
 {
     /// <summary>Taps by object path before the given frame, so a screenshot can show a state deep in play.</summary>

@@ -9,6 +9,9 @@ public sealed class PauseTracker
     private bool? _lastHidden;
     private bool _paused;
 
+    /// <summary>True between a pause and its resume.</summary>
+    public bool Paused => _paused;
+
     /// <summary>True to pause, false to resume, null when nothing changed.</summary>
     public bool? Observe(bool hidden)
     {

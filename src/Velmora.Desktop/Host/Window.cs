@@ -39,6 +39,10 @@ public sealed class Window : IDisposable
         Raylib.InitWindow(StartWidth, StartHeight, title);
         if (!Raylib.IsWindowReady()) throw new WindowException("the window could not be opened");
         Raylib.SetWindowMinSize(320, 180);
+        // Otherwise raylib stops inside its event polling while the window is minimised, and the
+        // game would never learn that it went to the background. Set after InitWindow, which
+        // does not keep it.
+        Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
         // Escape is the game's back key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FramesPerSecond);
@@ -57,6 +61,13 @@ public sealed class Window : IDisposable
 
     /// <summary>The mouse in virtual coordinates, or null over the bars.</summary>
     public Vector2? Mouse => Screen.ToVirtual(Raylib.GetMousePosition());
+
+    /// <summary>A frame of waiting with nothing drawn: window events are still read.</summary>
+    public void Idle()
+    {
+        Raylib.WaitTime(1.0 / FramesPerSecond);
+        Raylib.PollInputEvents();
+    }
 
     /// <summary>Draws one frame: <paramref name="drawGame"/> paints the virtual screen.</summary>
     public void Frame(Action drawGame)

@@ -147,7 +147,7 @@ internal static partial class Bank
         // 20
         new(Question: "Who founded the Maurya Empire?",
             QuestionH: "मौर्य साम्राज्य की स्थापना किसने की?",
-            A: "A) Chandragupta Maurya", AH: "ए) चंद्रगुप्त मौर्य",
+            A: "A) Chandragupta", AH: "ए) चंद्रगुप्त",
             B: "B) Ashoka", BH: "बी) अशोक",
             C: "C) Bindusara", CH: "सी) बिंदुसार",
             D: "D) Bimbisara", DH: "डी) बिंबिसार"),

@@ -126,10 +126,10 @@ internal static partial class Bank
         // 17
         new(Question: "Who administers the oath of office to the President of India?",
             QuestionH: "भारत के राष्ट्रपति को पद की शपथ कौन दिलाता है?",
-            A: "A) Prime Minister", AH: "ए) प्रधानमंत्री",
-            B: "B) Chief Justice of India", BH: "बी) भारत के मुख्य न्यायाधीश",
-            C: "C) Vice-President", CH: "सी) उपराष्ट्रपति",
-            D: "D) Speaker of the Lok Sabha", DH: "डी) लोकसभा अध्यक्ष"),
+            A: "A) The Prime Minister", AH: "ए) प्रधानमंत्री",
+            B: "B) The Chief Justice", BH: "बी) मुख्य न्यायाधीश",
+            C: "C) The Vice-President", CH: "सी) उपराष्ट्रपति",
+            D: "D) The Speaker of the Lok Sabha", DH: "डी) लोकसभा अध्यक्ष"),
         // 18
         new(Question: "What does a microphone convert?",
             QuestionH: "माइक्रोफोन किसे किसमें बदलता है?",

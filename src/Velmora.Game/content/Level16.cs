@@ -143,7 +143,7 @@ internal static partial class Bank
             A: "A) Deep frying in ghee", AH: "ए) घी में तलना",
             B: "B) Grilling over charcoal", BH: "बी) कोयले पर भूनना",
             C: "C) Steaming in banana leaves", CH: "सी) केले के पत्तों में भाप से पकाना",
-            D: "D) Slow cooking in a sealed pot", DH: "डी) बंद बर्तन में धीमी आँच पर पकाना"),
+            D: "D) Slow-simmering food in a sealed pot", DH: "डी) बंद बर्तन में धीमी आँच पर पकाना"),
         // 20
         new(Question: "Which planet spins almost on its side, with its axis tilted by about 98°?",
             QuestionH: "किस ग्रह की धुरी लगभग 98° झुकी है, जिससे वह लगभग करवट लेकर घूमता है?",
@@ -210,10 +210,10 @@ internal static partial class Bank
         // 29
         new(Question: "Gross domestic product at market price minus depreciation gives what?",
             QuestionH: "बाजार मूल्य पर सकल घरेलू उत्पाद में से मूल्यह्रास घटाने पर क्या प्राप्त होता है?",
-            A: "A) Gross national product", AH: "ए) सकल राष्ट्रीय उत्पाद",
+            A: "A) Gross domestic product at factor cost", AH: "ए) साधन लागत पर सकल घरेलू उत्पाद",
             B: "B) Net domestic product at market price ", BH: "बी) बाजार मूल्य पर शुद्ध घरेलू उत्पाद",
-            C: "C) Net national product at factor cost", CH: "सी) साधन लागत पर शुद्ध राष्ट्रीय उत्पाद",
-            D: "D) Personal income", DH: "डी) व्यक्तिगत आय"),
+            C: "C) Net national product at market price", CH: "सी) बाजार मूल्य पर शुद्ध राष्ट्रीय उत्पाद",
+            D: "D) Gross national product at market price", DH: "डी) बाजार मूल्य पर सकल राष्ट्रीय उत्पाद"),
         // 30
         new(Question: "What is the correct order of these west coast ports from south to north?",
             QuestionH: "पश्चिमी तट के इन बंदरगाहों का दक्षिण से उत्तर की ओर सही क्रम क्या है?",

@@ -187,7 +187,7 @@ internal static partial class Bank
             C: "C) Ministry of Commerce", CH: "सी) वाणिज्य मंत्रालय",
             D: "D) Ministry of External Affairs", DH: "डी) विदेश मंत्रालय"),
         // 26
-        new(Question: "By what everyday name is sodium chloride better known?",
+        new(Question: "What is sodium chloride better known as?",
             QuestionH: "सोडियम क्लोराइड को आम बोलचाल में क्या कहते हैं?",
             A: "A) Baking soda", AH: "ए) बेकिंग सोडा",
             B: "B) Washing soda", BH: "बी) धोने का सोडा",

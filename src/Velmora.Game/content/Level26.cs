@@ -139,7 +139,7 @@ internal static partial class Bank
             D: "D) Goa", DH: "डी) गोवा"),
         // 19
         new(Question: "'Sarson ka saag' is traditionally eaten with which bread?",
-            QuestionH: "'सरसों का साग' पारंपरिक रूप से किस रोटी के साथ खाया जाता है?",
+            QuestionH: "'सरसों का साग' पारंपरिक रूप से किसके साथ खाया जाता है?",
             A: "A) Naan", AH: "ए) नान",
             B: "B) Kulcha", BH: "बी) कुलचा",
             C: "C) Bhatura", CH: "सी) भटूरा",

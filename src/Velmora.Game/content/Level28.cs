@@ -124,8 +124,8 @@ internal static partial class Bank
             C: "C) Metallic bond", CH: "सी) धात्विक बंध",
             D: "D) Hydrogen bond", DH: "डी) हाइड्रोजन बंध"),
         // 17
-        new(Question: "Which body conducts the Civil Services Examination in India?",
-            QuestionH: "भारत में सिविल सेवा परीक्षा कौन-सी संस्था आयोजित करती है?",
+        new(Question: "Which body holds the recruitment examination for the IAS and the IPS?",
+            QuestionH: "आईएएस और आईपीएस की भर्ती परीक्षा कौन-सी संस्था आयोजित करती है?",
             A: "A) Staff Selection Commission", AH: "ए) कर्मचारी चयन आयोग",
             B: "B) Union Public Service Commission", BH: "बी) संघ लोक सेवा आयोग",
             C: "C) Election Commission of India", CH: "सी) भारत निर्वाचन आयोग",

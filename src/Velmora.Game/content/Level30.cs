@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Gujarat", CH: "सी) गुजरात",
             D: "D) Punjab", DH: "डी) पंजाब"),
         // 2
-        new(Question: "Which gas smells like rotten eggs?",
-            QuestionH: "किस गैस की गंध सडे अंडों जैसी होती है?",
-            A: "A) Ammonia", AH: "ए) अमोनिया",
-            B: "B) Methane", BH: "बी) मीथेन",
-            C: "C) Hydrogen sulphide", CH: "सी) हाइड्रोजन सल्फाइड",
-            D: "D) Sulphur dioxide", DH: "डी) सल्फर डाइऑक्साइड"),
+        new(Question: "What is the common name of calcium oxide?",
+            QuestionH: "कैल्शियम ऑक्साइड का सामान्य नाम क्या है?",
+            A: "A) Slaked lime", AH: "ए) बुझा हुआ चूना",
+            B: "B) Limestone", BH: "बी) चूना पत्थर",
+            C: "C) Quicklime", CH: "सी) बिना बुझा चूना",
+            D: "D) Chalk", DH: "डी) खडिया"),
         // 3
         new(Question: "Who wrote ‘Kitab-ul-Hind’, an account of India in the 11th century?",
             QuestionH: "11वीं शताब्दी के भारत का वर्णन करने वाली 'किताब-उल-हिंद' किसने लिखी?",

@@ -89,8 +89,8 @@ internal static partial class Bank
             C: "C) Konark Sun Temple", CH: "सी) कोणार्क सूर्य मंदिर",
             D: "D) Jagannath Temple, Puri", DH: "डी) जगन्नाथ मंदिर, पुरी"),
         // 12
-        new(Question: "Who was the first Indian to win the World Billiards Championship?",
-            QuestionH: "विश्व बिलियर्ड्स चैंपियनशिप जीतने वाले पहले भारतीय कौन थे?",
+        new(Question: "Who became the first Indian to win the World Amateur Billiards Championship, in 1958?",
+            QuestionH: "1958 में विश्व एमेच्योर बिलियर्ड्स चैंपियनशिप जीतकर पहले भारतीय विजेता कौन बने?",
             A: "A) Wilson Jones", AH: "ए) विल्सन जोन्स",
             B: "B) Michael Ferreira", BH: "बी) माइकल फरेरा",
             C: "C) Geet Sethi", CH: "सी) गीत सेठी",

@@ -140,9 +140,9 @@ internal static partial class Bank
         // 19
         new(Question: "The Bhut Jolokia, one of the hottest chillies, comes mainly from which part of India?",
             QuestionH: "सबसे तीखी मिर्चों में से एक, भूत जोलोकिया, मुख्य रूप से भारत के किस भाग से आती है?",
-            A: "A) Andhra Pradesh", AH: "ए) आंध्र प्रदेश",
-            B: "B) Kashmir", BH: "बी) कश्मीर",
-            C: "C) Rajasthan", CH: "सी) राजस्थान",
+            A: "A) South India", AH: "ए) दक्षिण भारत",
+            B: "B) Western India", BH: "बी) पश्चिमी भारत",
+            C: "C) Central India", CH: "सी) मध्य भारत",
             D: "D) North-East India", DH: "डी) पूर्वोत्तर भारत"),
         // 20
         new(Question: "The Meiji Restoration of 1868 took place in which country?",

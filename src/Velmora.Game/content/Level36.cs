@@ -90,7 +90,7 @@ internal static partial class Bank
             D: "D) Panini", DH: "डी) पाणिनि"),
         // 12
         new(Question: "Who was the first person to receive the Dadasaheb Phalke Award?",
-            QuestionH: "दादासाहेब फाल्के पुरस्कार सबसे पहले किसे मिला?",
+            QuestionH: "दादासाहेब फाल्के पुरस्कार सबसे पहले किसे दिया गया?",
             A: "A) Devika Rani", AH: "ए) देविका रानी",
             B: "B) Prithviraj Kapoor", BH: "बी) पृथ्वीराज कपूर",
             C: "C) Raj Kapoor", CH: "सी) राज कपूर",
@@ -187,12 +187,12 @@ internal static partial class Bank
             C: "C) Saadat Hasan Manto", CH: "सी) सआदत हसन मंटो",
             D: "D) Qurratulain Hyder", DH: "डी) कुर्रतुलऐन हैदर"),
         // 26
-        new(Question: "Who discovered electromagnetic induction, the principle behind the electric generator, in 1831?",
-            QuestionH: "1831 में विद्युत जनित्र के आधार, विद्युतचुंबकीय प्रेरण, की खोज किसने की?",
-            A: "A) Alessandro Volta", AH: "ए) अलेसांद्रो वोल्टा",
-            B: "B) Thomas Edison", BH: "बी) थॉमस एडिसन",
-            C: "C) Michael Faraday", CH: "सी) माइकल फैराडे",
-            D: "D) Georg Ohm", DH: "डी) जॉर्ज ओम"),
+        new(Question: "Which noble gas is radioactive?",
+            QuestionH: "कौन सी अक्रिय गैस रेडियोधर्मी है?",
+            A: "A) Argon", AH: "ए) आर्गन",
+            B: "B) Krypton", BH: "बी) क्रिप्टॉन",
+            C: "C) Radon", CH: "सी) रेडॉन",
+            D: "D) Xenon", DH: "डी) जेनॉन"),
         // 27
         new(Question: "In which city did India and Pakistan sign the 1966 agreement after the 1965 war?",
             QuestionH: "1965 के युद्ध के बाद 1966 में भारत और पाकिस्तान ने किस शहर में समझौता किया?",

@@ -110,8 +110,8 @@ internal static partial class Bank
             C: "C) Angami Nagas", CH: "सी) अंगामी नगा",
             D: "D) Bodos", DH: "डी) बोडो"),
         // 15
-        new(Question: "Which trophy is given to the winner of India's national football championship for states?",
-            QuestionH: "राज्यों की राष्ट्रीय फुटबॉल चैंपियनशिप के विजेता को कौन-सी ट्रॉफी दी जाती है?",
+        new(Question: "Which competition is India's national football championship for state teams?",
+            QuestionH: "राज्य टीमों की भारत की राष्ट्रीय फुटबॉल चैंपियनशिप कौन-सी है?",
             A: "A) Durand Cup", AH: "ए) डूरंड कप",
             B: "B) Federation Cup", BH: "बी) फेडरेशन कप",
             C: "C) Subroto Cup", CH: "सी) सुब्रतो कप",
@@ -180,8 +180,8 @@ internal static partial class Bank
             C: "C) Bikaner", CH: "सी) बीकानेर",
             D: "D) Udaipur", DH: "डी) उदयपुर"),
         // 25
-        new(Question: "What is the share of deposits that banks must keep with the RBI called?",
-            QuestionH: "जमा राशि का वह भाग जिसे बैंकों को आरबीआई के पास रखना होता है, क्या कहलाता है?",
+        new(Question: "What is the share of deposits that banks must keep with the RBI without earning interest called?",
+            QuestionH: "जमा राशि का वह भाग जिसे बैंकों को बिना ब्याज के आरबीआई के पास रखना होता है, क्या कहलाता है?",
             A: "A) Statutory Liquidity Ratio", AH: "ए) सांविधिक तरलता अनुपात",
             B: "B) Cash Reserve Ratio", BH: "बी) नकद आरक्षित अनुपात",
             C: "C) Repo rate", CH: "सी) रेपो दर",

@@ -154,10 +154,10 @@ internal static partial class Bank
         // 21
         new(Question: "The President of India is chosen by an electoral college made up of whom?",
             QuestionH: "भारत के राष्ट्रपति का चुनाव किनसे बने निर्वाचक मंडल द्वारा होता है?",
-            A: "A) All members of both Houses of Parliament", AH: "ए) संसद के दोनों सदनों के सभी सदस्य",
+            A: "A) Elected members of the Lok Sabha only", AH: "ए) केवल लोकसभा के निर्वाचित सदस्य",
             B: "B) Elected members of Parliament and of the state assemblies", BH: "बी) संसद और राज्य विधानसभाओं के निर्वाचित सदस्य",
-            C: "C) All voters of India directly", CH: "सी) भारत के सभी मतदाता सीधे",
-            D: "D) Members of the Lok Sabha only", DH: "डी) केवल लोकसभा के सदस्य"),
+            C: "C) Elected members of Parliament only", CH: "सी) केवल संसद के निर्वाचित सदस्य",
+            D: "D) Elected members of the state assemblies only", DH: "डी) केवल राज्य विधानसभाओं के निर्वाचित सदस्य"),
         // 22
         new(Question: "Which comet returns to the inner Solar System about every 76 years?",
             QuestionH: "कौन-सा धूमकेतु लगभग हर 76 वर्ष में आंतरिक सौरमंडल में लौटता है?",

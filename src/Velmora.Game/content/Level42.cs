@@ -20,7 +20,7 @@ internal static partial class Bank
             D: "D) Nandivarman II", DH: "डी) नंदिवर्मन द्वितीय"),
         // 2
         new(Question: "Which temple at Belur is the best-known work of the Hoysalas?",
-            QuestionH: "बेलूर का कौन सा मंदिर होयसल कला की सबसे प्रसिद्ध कृति है?",
+            QuestionH: "बेलूर का कौन-सा मंदिर होयसल कला की सबसे प्रसिद्ध कृति है?",
             A: "A) Virupaksha Temple", AH: "ए) विरूपाक्ष मंदिर",
             B: "B) Hoysaleswara Temple", BH: "बी) होयसलेश्वर मंदिर",
             C: "C) Chennakeshava Temple", CH: "सी) चेन्नकेशव मंदिर",
@@ -41,7 +41,7 @@ internal static partial class Bank
             D: "D) Bindusara", DH: "डी) बिंदुसार"),
         // 5
         new(Question: "Which Indo-Greek king is the ‘Milinda’ of the Buddhist text ‘Milindapanha’?",
-            QuestionH: "बौद्ध ग्रंथ 'मिलिंदपन्हो' का 'मिलिंद' कौन सा हिंद-यवन राजा है?",
+            QuestionH: "बौद्ध ग्रंथ 'मिलिंदपन्हो' का 'मिलिंद' कौन-सा हिंद-यवन राजा है?",
             A: "A) Demetrius", AH: "ए) डेमेट्रियस",
             B: "B) Menander", BH: "बी) मेनांडर",
             C: "C) Antialcidas", CH: "सी) एंटियालकिडास",
@@ -55,7 +55,7 @@ internal static partial class Bank
             D: "D) Salim Chishti", DH: "डी) सलीम चिश्ती"),
         // 7
         new(Question: "Which Bhakti saint is traditionally regarded as the guru of Kabir?",
-            QuestionH: "परंपरा के अनुसार कबीर के गुरु कौन से भक्ति संत माने जाते हैं?",
+            QuestionH: "परंपरा के अनुसार कबीर के गुरु कौन-से भक्ति संत माने जाते हैं?",
             A: "A) Chaitanya", AH: "ए) चैतन्य",
             B: "B) Namdev", BH: "बी) नामदेव",
             C: "C) Vallabhacharya", CH: "सी) वल्लभाचार्य",
@@ -105,7 +105,7 @@ internal static partial class Bank
         // 14
         new(Question: "Who formed the first Indian National Army in 1942, before Subhas Chandra Bose took charge?",
             QuestionH: "सुभाष चंद्र बोस के कमान संभालने से पहले 1942 में पहली आजाद हिंद फौज किसने बनाई?",
-            A: "A) Rash Behari Bose", AH: "ए) रासबिहारी बोस",
+            A: "A) Gurbaksh Singh Dhillon", AH: "ए) गुरबख्श सिंह ढिल्लों",
             B: "B) Shah Nawaz Khan", BH: "बी) शाहनवाज खान",
             C: "C) Mohan Singh", CH: "सी) मोहन सिंह",
             D: "D) Prem Sahgal", DH: "डी) प्रेम सहगल"),
@@ -139,7 +139,7 @@ internal static partial class Bank
             D: "D) Business Advisory Committee", DH: "डी) कार्य मंत्रणा समिति"),
         // 19
         new(Question: "Which is the largest committee of the Indian Parliament?",
-            QuestionH: "भारतीय संसद की सबसे बडी समिति कौन सी है?",
+            QuestionH: "भारतीय संसद की सबसे बडी समिति कौन-सी है?",
             A: "A) Public Accounts Committee", AH: "ए) लोक लेखा समिति",
             B: "B) Committee on Petitions", BH: "बी) याचिका समिति",
             C: "C) Rules Committee", CH: "सी) नियम समिति",
@@ -153,7 +153,7 @@ internal static partial class Bank
             D: "D) Acetic acid", DH: "डी) एसिटिक अम्ल"),
         // 21
         new(Question: "Which part of the human ear helps us keep our balance?",
-            QuestionH: "मानव कान का कौन सा भाग हमें संतुलन बनाए रखने में मदद करता है?",
+            QuestionH: "मानव कान का कौन-सा भाग हमें संतुलन बनाए रखने में मदद करता है?",
             A: "A) Eardrum", AH: "ए) कान का पर्दा",
             B: "B) Semicircular canals", BH: "बी) अर्धवृत्ताकार नलिकाएं",
             C: "C) Cochlea", CH: "सी) कर्णावर्त (कॉक्लिया)",
@@ -166,12 +166,12 @@ internal static partial class Bank
             C: "C) Louis Pasteur", CH: "सी) लुई पाश्चर",
             D: "D) Alexander Fleming", DH: "डी) अलेक्जेंडर फ्लेमिंग"),
         // 23
-        new(Question: "Who worked out the laws of inheritance by experimenting with pea plants?",
-            QuestionH: "मटर के पौधों पर प्रयोग करके वंशागति के नियम किसने खोजे?",
-            A: "A) Charles Darwin", AH: "ए) चार्ल्स डार्विन",
-            B: "B) Hugo de Vries", BH: "बी) ह्यूगो डी व्रीज",
-            C: "C) Jean-Baptiste Lamarck", CH: "सी) जीन-बैप्टिस्ट लैमार्क",
-            D: "D) Gregor Mendel", DH: "डी) ग्रेगर मेंडल"),
+        new(Question: "Which scientist coined the word ‘gene’, in 1909?",
+            QuestionH: "1909 में 'जीन' शब्द किस वैज्ञानिक ने गढा?",
+            A: "A) Gregor Mendel", AH: "ए) ग्रेगर मेंडल",
+            B: "B) Thomas Hunt Morgan", BH: "बी) थॉमस हंट मॉर्गन",
+            C: "C) Hugo de Vries", CH: "सी) ह्यूगो डी व्रीज",
+            D: "D) Wilhelm Johannsen", DH: "डी) विल्हेल्म योहानसन"),
         // 24
         new(Question: "Who proposed the double-helix structure of DNA in 1953?",
             QuestionH: "1953 में डीएनए की दोहरी कुंडली संरचना किसने प्रस्तुत की?",
@@ -194,12 +194,12 @@ internal static partial class Bank
             C: "C) Ferdinand Magellan", CH: "सी) फर्डिनेंड मैगलन",
             D: "D) James Cook", DH: "डी) जेम्स कुक"),
         // 27
-        new(Question: "What is the capital of Vietnam?",
-            QuestionH: "वियतनाम की राजधानी क्या है?",
-            A: "A) Ho Chi Minh City", AH: "ए) हो ची मिन्ह सिटी",
-            B: "B) Da Nang", BH: "बी) दा नांग",
-            C: "C) Hue", CH: "सी) ह्यू",
-            D: "D) Hanoi", DH: "डी) हनोई"),
+        new(Question: "Which city replaced Yangon as the capital of Myanmar in 2006?",
+            QuestionH: "2006 में यांगून के स्थान पर कौन-सा शहर म्यांमार की राजधानी बना?",
+            A: "A) Mandalay", AH: "ए) मांडले",
+            B: "B) Bago", BH: "बी) बागो",
+            C: "C) Mawlamyine", CH: "सी) मावलामाइन",
+            D: "D) Naypyidaw", DH: "डी) नेपीडॉ"),
         // 28
         new(Question: "Which line marks the border between Afghanistan and Pakistan?",
             QuestionH: "अफगानिस्तान और पाकिस्तान के बीच की सीमा किस रेखा से चिह्नित है?",
@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) Sushmita Sen", CH: "सी) सुष्मिता सेन",
             D: "D) Reita Faria", DH: "डी) रीता फारिया"),
         // 31
-        new(Question: "Which property of light splits sunlight into the colours of a rainbow?",
-            QuestionH: "प्रकाश का कौन सा गुण सूर्य के प्रकाश को इंद्रधनुष के रंगों में बांट देता है?",
-            A: "A) Diffraction", AH: "ए) विवर्तन",
-            B: "B) Polarisation", BH: "बी) ध्रुवण",
-            C: "C) Interference", CH: "सी) व्यतिकरण",
-            D: "D) Dispersion", DH: "डी) वर्ण विक्षेपण"),
+        new(Question: "Which physicist stated that no two electrons in an atom can have the same set of quantum numbers?",
+            QuestionH: "किस भौतिकविद ने बताया कि किसी परमाणु में कोई भी दो इलेक्ट्रॉन क्वांटम संख्याओं का एक ही समूह नहीं रख सकते?",
+            A: "A) Niels Bohr", AH: "ए) नील्स बोर",
+            B: "B) Enrico Fermi", BH: "बी) एनरिको फर्मी",
+            C: "C) Paul Dirac", CH: "सी) पॉल डिराक",
+            D: "D) Wolfgang Pauli", DH: "डी) वोल्फगैंग पाउली"),
     ];
 }

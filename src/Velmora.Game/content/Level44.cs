@@ -159,12 +159,12 @@ internal static partial class Bank
             C: "C) Denton Cooley", CH: "सी) डेंटन कूली",
             D: "D) Michael DeBakey", DH: "डी) माइकल डीबेकी"),
         // 22
-        new(Question: "Which Indian-born scientist shared the 2009 Nobel Prize in Chemistry for work on the structure of the ribosome?",
-            QuestionH: "राइबोसोम की संरचना पर कार्य के लिए 2009 का रसायन नोबेल पुरस्कार साझा करने वाले भारतीय मूल के वैज्ञानिक कौन हैं?",
-            A: "A) Har Gobind Khorana", AH: "ए) हरगोविंद खुराना",
-            B: "B) Subrahmanyan Chandrasekhar", BH: "बी) सुब्रह्मण्यन चंद्रशेखर",
-            C: "C) Venkatraman Ramakrishnan", CH: "सी) वेंकटरमन रामकृष्णन",
-            D: "D) C. N. R. Rao", DH: "डी) सी. एन. आर. राव"),
+        new(Question: "Which physicist proposed in 1924 that particles of matter also behave as waves?",
+            QuestionH: "1924 में किस भौतिकविद ने प्रस्तावित किया कि पदार्थ के कण भी तरंगों जैसा व्यवहार करते हैं?",
+            A: "A) Erwin Schrodinger", AH: "ए) एर्विन श्रोडिंगर",
+            B: "B) Max Born", BH: "बी) मैक्स बॉर्न",
+            C: "C) Louis de Broglie", CH: "सी) लुई डी ब्रॉग्ली",
+            D: "D) Paul Dirac", DH: "डी) पॉल डिराक"),
         // 23
         new(Question: "Which Indian-born engineer co-founded Sun Microsystems in 1982?",
             QuestionH: "1982 में सन माइक्रोसिस्टम्स की सह-स्थापना करने वाले भारत में जन्मे इंजीनियर कौन थे?",

@@ -5,8 +5,8 @@ internal static partial class Bank
     internal static readonly Entry[] Level46 =
     [
         // 0
-        new(Question: "Who discovered X-rays in 1895?",
-            QuestionH: "1895 में एक्स-किरणों की खोज किसने की?",
+        new(Question: "Who received the first Nobel Prize in Physics, in 1901?",
+            QuestionH: "1901 में भौतिकी का पहला नोबेल पुरस्कार किसे मिला?",
             A: "A) Wilhelm Rontgen", AH: "ए) विल्हेम रॉन्टजन",
             B: "B) Marie Curie", BH: "बी) मैरी क्यूरी",
             C: "C) Henri Becquerel", CH: "सी) हेनरी बेकरेल",
@@ -153,7 +153,7 @@ internal static partial class Bank
             D: "D) Bernoulli's principle", DH: "डी) बर्नूली का सिद्धांत"),
         // 21
         new(Question: "The Indian paradise flycatcher is the state bird of which state?",
-            QuestionH: "दूधराज (भारतीय स्वर्ग शाही पक्षी) किस राज्य का राजकीय पक्षी है?",
+            QuestionH: "दूधराज (शाह बुलबुल) किस राज्य का राजकीय पक्षी है?",
             A: "A) Kerala", AH: "ए) केरल",
             B: "B) Madhya Pradesh", BH: "बी) मध्य प्रदेश",
             C: "C) Odisha", CH: "सी) ओडिशा",

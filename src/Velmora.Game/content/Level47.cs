@@ -47,12 +47,12 @@ internal static partial class Bank
             C: "C) The Marathas", CH: "सी) मराठा",
             D: "D) The Mughals", DH: "डी) मुगल"),
         // 6
-        new(Question: "Who was appointed the first Peshwa by Chhatrapati Shahu, in 1713?",
-            QuestionH: "1713 में छत्रपति शाहू ने किसे पहला पेशवा नियुक्त किया?",
-            A: "A) Baji Rao I", AH: "ए) बाजीराव प्रथम",
-            B: "B) Madhav Rao I", BH: "बी) माधवराव प्रथम",
-            C: "C) Balaji Vishwanath", CH: "सी) बालाजी विश्वनाथ",
-            D: "D) Nana Phadnavis", DH: "डी) नाना फडनवीस"),
+        new(Question: "Who commanded the Rani of Jhansi Regiment of the Indian National Army?",
+            QuestionH: "आजाद हिंद फौज की रानी झांसी रेजिमेंट की कमान किसने संभाली?",
+            A: "A) Aruna Asaf Ali", AH: "ए) अरुणा आसफ अली",
+            B: "B) Sucheta Kripalani", BH: "बी) सुचेता कृपलानी",
+            C: "C) Lakshmi Sahgal", CH: "सी) लक्ष्मी सहगल",
+            D: "D) Usha Mehta", DH: "डी) उषा मेहता"),
         // 7
         new(Question: "Who founded the Muhammadan Anglo-Oriental College at Aligarh in 1875?",
             QuestionH: "1875 में अलीगढ में मुहम्मडन एंग्लो-ओरिएंटल कॉलेज की स्थापना किसने की?",

@@ -125,7 +125,7 @@ internal static partial class Bank
             D: "D) Ken Thompson", DH: "डी) केन थॉम्पसन"),
         // 17
         new(Question: "Bathukamma, a festival of flowers, is celebrated mainly in which state?",
-            QuestionH: "फूलों का त्योहार बतुकम्मा मुख्य रूप से किस राज्य में मनाया जाता है?",
+            QuestionH: "फूलों का त्योहार बथुकम्मा मुख्य रूप से किस राज्य में मनाया जाता है?",
             A: "A) Karnataka", AH: "ए) कर्नाटक",
             B: "B) Telangana", BH: "बी) तेलंगाना",
             C: "C) Odisha", CH: "सी) ओडिशा",

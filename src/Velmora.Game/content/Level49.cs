@@ -216,7 +216,7 @@ internal static partial class Bank
             D: "D) Ardeshir Godrej", DH: "डी) अर्देशिर गोदरेज"),
         // 30
         new(Question: "Which gas is given off when zinc reacts with dilute sulphuric acid?",
-            QuestionH: "जस्ता तनु सल्फ्यूरिक अम्ल से अभिक्रिया करता है तो कौन-सी गैस निकलती है?",
+            QuestionH: "जब जस्ता तनु सल्फ्यूरिक अम्ल से अभिक्रिया करता है, तब कौन-सी गैस निकलती है?",
             A: "A) Oxygen", AH: "ए) ऑक्सीजन",
             B: "B) Sulphur dioxide", BH: "बी) सल्फर डाइऑक्साइड",
             C: "C) Hydrogen", CH: "सी) हाइड्रोजन",

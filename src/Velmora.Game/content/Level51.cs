@@ -58,7 +58,7 @@ internal static partial class Bank
             QuestionH: "भारतीय रिजर्व बैंक के पहले गवर्नर कौन थे?",
             A: "A) C. D. Deshmukh", AH: "ए) सी. डी. देशमुख",
             B: "B) Sir James Taylor", BH: "बी) सर जेम्स टेलर",
-            C: "C) Benegal Rama Rau", CH: "सी) बेनेगल रामा राउ",
+            C: "C) Benegal Rama Rau", CH: "सी) बेनेगल रामा राव",
             D: "D) Sir Osborne Smith", DH: "डी) सर ऑस्बोर्न स्मिथ"),
         // 8
         new(Question: "In which year did India win its first Olympic gold medal in hockey?",

@@ -38,9 +38,12 @@ public class HostTests
         Assert.Null(tracker.Observe(true));
         Assert.Null(tracker.Observe(false));
         Assert.Null(tracker.Observe(false));
+        Assert.False(tracker.Paused);
         Assert.True(tracker.Observe(true));
+        Assert.True(tracker.Paused);
         Assert.Null(tracker.Observe(true));
         Assert.False(tracker.Observe(false));
+        Assert.False(tracker.Paused);
         Assert.True(tracker.Observe(true));
     }
 

@@ -19,9 +19,10 @@ public class WindowTests
         if (x is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = x.Display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        // Settings and progress of the test run stay in its own folder.
+        // Settings, progress and font caches of the test run stay in its own folder.
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home.Path, "config");
         info.Environment["XDG_DATA_HOME"] = Path.Combine(home.Path, "data");
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(home.Path, "cache");
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
