@@ -117,12 +117,12 @@ internal static partial class Bank
             C: "C) Rohit Sharma", CH: "सी) रोहित शर्मा",
             D: "D) Yuvraj Singh", DH: "डी) युवराज सिंह"),
         // 16
-        new(Question: "Which gland releases the hormone thyroxine?",
-            QuestionH: "थायरॉक्सिन हार्मोन कौन-सी ग्रंथि छोडती है?",
-            A: "A) Thyroid gland", AH: "ए) थायरॉयड ग्रंथि",
-            B: "B) Pituitary gland", BH: "बी) पीयूष ग्रंथि",
-            C: "C) Adrenal gland", CH: "सी) अधिवृक्क ग्रंथि",
-            D: "D) Pancreas", DH: "डी) अग्न्याशय"),
+        new(Question: "A lack of which hormone causes diabetes insipidus?",
+            QuestionH: "किस हार्मोन की कमी से डायबिटीज इन्सिपिडस (उदकमेह) होता है?",
+            A: "A) Antidiuretic hormone (ADH)", AH: "ए) एंटीडाययूरेटिक हार्मोन (एडीएच)",
+            B: "B) Insulin", BH: "बी) इंसुलिन",
+            C: "C) Thyroxine", CH: "सी) थायरॉक्सिन",
+            D: "D) Glucagon", DH: "डी) ग्लूकागॉन"),
         // 17
         new(Question: "Where is the headquarters of OPEC?",
             QuestionH: "ओपेक का मुख्यालय कहाँ है?",
