@@ -14,7 +14,7 @@ public static class LineBreaker
     /// <summary>
     /// The characters that are drawn, in order. Control and zero-width characters (format
     /// characters such as U+200B and U+200D, and C1 controls such as U+009D) take no room and
-    /// draw nothing; U+00A0 draws as a blank. A line feed is kept: it is a line break.
+    /// draw nothing; U+00A0 is kept, to be drawn as a blank that never breaks. A line feed is kept: it is a line break.
     /// </summary>
     public static List<int> Drawable(string text)
     {
@@ -25,7 +25,7 @@ public static class LineBreaker
             if (value == '\n') { result.Add(value); continue; }
             var category = Rune.GetUnicodeCategory(rune);
             if (category is UnicodeCategory.Control or UnicodeCategory.Format) continue;
-            result.Add(value == NoBreakSpace ? ' ' : value);
+            result.Add(value);
         }
         return result;
     }

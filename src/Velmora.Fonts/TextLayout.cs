@@ -25,14 +25,14 @@ public static class TextLayout
     /// zero-width characters are left out, a no-break space is a blank and a line feed stays.
     /// </summary>
     public static List<int> Drawable(GlyphAtlas atlas, string text) =>
-        LineBreaker.Drawable(text).Where(c => c is ' ' or '\n' || atlas.Has(c)).ToList();
+        LineBreaker.Drawable(text).Where(c => c is ' ' or '\n' or LineBreaker.NoBreakSpace || atlas.Has(c)).ToList();
 
     public static TextLayoutResult Layout(GlyphAtlas atlas, string text, float size,
         float x, float y, float width, float height, HAlign hAlign = HAlign.Left, VAlign vAlign = VAlign.Top, bool wrap = true)
     {
         var codes = Drawable(atlas, text);
         var space = SpaceAdvance(atlas);
-        float Advance(int c) => atlas.Glyphs.TryGetValue(c, out var g) ? g.Advance : space;
+        float Advance(int c) => c != LineBreaker.NoBreakSpace && atlas.Glyphs.TryGetValue(c, out var g) ? g.Advance : space;
         var scale = size / atlas.PixelSize;
         var smallest = scale * SmallestShrink;
         List<LineBreaker.Line> lines;
@@ -92,7 +92,7 @@ public static class TextLayout
         for (var i = 0; i < end; i++)
         {
             var code = codes[i];
-            if (!atlas.Glyphs.TryGetValue(code, out var g))
+            if (code == LineBreaker.NoBreakSpace || !atlas.Glyphs.TryGetValue(code, out var g))
             {
                 pen += space;   // a blank the font has no glyph for
                 previous = null;

@@ -53,6 +53,20 @@ public class WindowTests
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: the screenshot looks blank");
     }
 
+    [XvfbFact]
+    public void ATapInTheWindowRunsItsHandlerAndTheRequestedSceneIsDrawn()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        var shot = home.File("after-play.png");
+
+        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "6", "--tap", "2:Canvas/Play");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("did not land", output, StringComparison.Ordinal);
+        Assert.Contains("screenshot of scene L1 after 6 frames", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void BadSettingStopsStartUpBeforeAnyWindowNamingTheSettingAndTheFile()
     {

@@ -35,8 +35,11 @@ public class LineBreakerTests
     public void InvisibleCharactersTakeNoRoomAndNoBreakSpaceIsABlankThatHoldsWordsTogether()
     {
         var text = "\u200Bab\u200Dc\u009D d\u00A0e\u0001";
-        Assert.Equal(['a', 'b', 'c', ' ', 'd', ' ', 'e'], LineBreaker.Drawable(text).Select(c => (char)c));
-        Assert.Equal(["abc", "d e"], Lines(text, 40));
+        Assert.Equal(['a', 'b', 'c', ' ', 'd', '\u00A0', 'e'], LineBreaker.Drawable(text).Select(c => (char)c));
+        Assert.Equal(["abc", "d\u00A0e"], Lines(text, 40));
+        // The line breaks at a blank, never at a no-break space.
+        Assert.Equal(["ab cd", "ef"], Lines("ab cd ef", 50));
+        Assert.Equal(["ab", "cd\u00A0ef"], Lines("ab cd\u00A0ef", 50));
         Assert.Equal(30f, LineBreaker.Lines("a\u200Bb\u200Dc", Ten, 1000, true)[0].Width);
     }
 
