@@ -31,7 +31,7 @@ internal static partial class Bank
             A: "A) Geneva", AH: "ए) जिनेवा",
             B: "B) Paris", BH: "बी) पेरिस",
             C: "C) Zurich", CH: "सी) ज्यूरिख",
-            D: "D) Lausanne", DH: "डी) लुसाने"),
+            D: "D) Lausanne", DH: "डी) लोजान"),
         // 4
         new(Question: "Who was the first Indian to swim across the English Channel, in 1958?",
             QuestionH: "1958 में इंग्लिश चैनल को तैरकर पार करने वाले पहले भारतीय कौन थे?",

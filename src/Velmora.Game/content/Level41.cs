@@ -117,12 +117,12 @@ internal static partial class Bank
             C: "C) Rohit Sharma", CH: "सी) रोहित शर्मा",
             D: "D) Yuvraj Singh", DH: "डी) युवराज सिंह"),
         // 16
-        new(Question: "Which gland releases the hormone thyroxine?",
-            QuestionH: "थायरॉक्सिन हार्मोन कौन-सी ग्रंथि छोडती है?",
-            A: "A) Thyroid gland", AH: "ए) थायरॉयड ग्रंथि",
-            B: "B) Pituitary gland", BH: "बी) पीयूष ग्रंथि",
-            C: "C) Adrenal gland", CH: "सी) अधिवृक्क ग्रंथि",
-            D: "D) Pancreas", DH: "डी) अग्न्याशय"),
+        new(Question: "A lack of which hormone causes diabetes insipidus?",
+            QuestionH: "किस हार्मोन की कमी से डायबिटीज इन्सिपिडस (उदकमेह) होता है?",
+            A: "A) Antidiuretic hormone (ADH)", AH: "ए) एंटीडाययूरेटिक हार्मोन (एडीएच)",
+            B: "B) Insulin", BH: "बी) इंसुलिन",
+            C: "C) Thyroxine", CH: "सी) थायरॉक्सिन",
+            D: "D) Glucagon", DH: "डी) ग्लूकागॉन"),
         // 17
         new(Question: "Where is the headquarters of OPEC?",
             QuestionH: "ओपेक का मुख्यालय कहाँ है?",
@@ -152,7 +152,7 @@ internal static partial class Bank
             C: "C) Chiang Kai-shek", CH: "सी) च्यांग काई-शेक",
             D: "D) Deng Xiaoping", DH: "डी) देंग शियाओपिंग"),
         // 21
-        new(Question: "The President of India is elected by an electoral college made up of whom?",
+        new(Question: "The President of India is chosen by an electoral college made up of whom?",
             QuestionH: "भारत के राष्ट्रपति का चुनाव किनसे बने निर्वाचक मंडल द्वारा होता है?",
             A: "A) Elected members of the Lok Sabha only", AH: "ए) केवल लोकसभा के निर्वाचित सदस्य",
             B: "B) Elected members of Parliament and of the state assemblies", BH: "बी) संसद और राज्य विधानसभाओं के निर्वाचित सदस्य",
