@@ -173,12 +173,12 @@ internal static partial class Bank
             C: "C) Rajendra Prasad", CH: "सी) राजेंद्र प्रसाद",
             D: "D) Vallabhbhai Patel", DH: "डी) वल्लभभाई पटेल"),
         // 24
-        new(Question: "The Elephanta Caves are on an island near which city?",
-            QuestionH: "एलिफेंटा की गुफाएँ किस शहर के पास एक द्वीप पर हैं?",
-            A: "A) Mumbai", AH: "ए) मुंबई",
-            B: "B) Chennai", BH: "बी) चेन्नई",
-            C: "C) Kochi", CH: "सी) कोच्चि",
-            D: "D) Visakhapatnam", DH: "डी) विशाखापत्तनम"),
+        new(Question: "The Karla Caves, with one of the largest rock-cut Buddhist chaitya halls, are in which state?",
+            QuestionH: "सबसे बडे शैलकृत बौद्ध चैत्य सभागृहों में से एक वाली कार्ला गुफाएँ किस राज्य में हैं?",
+            A: "A) Maharashtra", AH: "ए) महाराष्ट्र",
+            B: "B) Madhya Pradesh", BH: "बी) मध्य प्रदेश",
+            C: "C) Karnataka", CH: "सी) कर्नाटक",
+            D: "D) Odisha", DH: "डी) ओडिशा"),
         // 25
         new(Question: "Marie Curie won her second Nobel Prize, in 1911, in which field?",
             QuestionH: "मैरी क्यूरी ने 1911 में अपना दूसरा नोबेल पुरस्कार किस क्षेत्र में जीता?",
