@@ -103,12 +103,12 @@ internal static partial class Bank
             C: "C) Doddabetta", CH: "सी) दोड्डाबेट्टा",
             D: "D) Anamudi", DH: "डी) अनामुडी"),
         // 14
-        new(Question: "The city of Mysuru is famous for its grand celebration of which festival?",
-            QuestionH: "मैसूरु शहर किस त्योहार के भव्य उत्सव के लिए प्रसिद्ध है?",
-            A: "A) Onam", AH: "ए) ओणम",
-            B: "B) Ugadi", BH: "बी) उगादि",
-            C: "C) Dasara", CH: "सी) दशहरा",
-            D: "D) Makar Sankranti", DH: "डी) मकर संक्रांति"),
+        new(Question: "The temples of Pattadakal, a World Heritage Site in Karnataka, were built mainly by which dynasty?",
+            QuestionH: "कर्नाटक में विश्व धरोहर स्थल पट्टदकल के मंदिर मुख्य रूप से किस राजवंश ने बनवाए?",
+            A: "A) Hoysalas", AH: "ए) होयसल",
+            B: "B) Vijayanagara kings", BH: "बी) विजयनगर के राजा",
+            C: "C) Chalukyas of Badami", CH: "सी) बादामी के चालुक्य",
+            D: "D) Pallavas", DH: "डी) पल्लव"),
         // 15
         new(Question: "Which Indian batsman hit six sixes in one over at the 2007 T20 World Cup?",
             QuestionH: "2007 के टी20 विश्व कप में एक ओवर में छह छक्के किस भारतीय बल्लेबाज ने लगाए?",
