@@ -179,7 +179,8 @@ internal static class LevelScene
             {
                 // an unseen copy of the frame, so a taken-out option is dimmed in its own shape
                 button.Image(Rgba.Clear, "option-frame").Button().OnClick(OptionLabel(option), "OnClick");
-                button.Object($"{option + 1}", new RectF(x + 76, y + 6, 500, 148), label =>
+                // Clear of the gold rim, which the frame's slanted ends bring in near the top and bottom.
+                button.Object($"{option + 1}", new RectF(x + 86, y + 16, 478, 128), label =>
                 {
                     label.Label("", English, 34, Cream, TextAlign.Left, wrap: true);
                     var fields = new Dictionary<string, object?>(StringComparer.Ordinal)
@@ -281,7 +282,8 @@ internal static class LevelScene
         {
             SideCardFrame(card);
             card.Object("Title", new RectF(c.X, c.Y + 30, c.Width, 56), t => t.Label(title, English, 42, Gold));
-            card.Object("Text", new RectF(c.X + 36, c.Y + 120, c.Width - 72, 640), t => t.Label(text, English, 40, Cream, TextAlign.Center, wrap: true));
+            // As wide as the card allows, so a long name in an answer needs little shrinking.
+            card.Object("Text", new RectF(c.X + 20, c.Y + 120, c.Width - 40, 640), t => t.Label(text, English, 40, Cream, TextAlign.Center, wrap: true));
             CloseButton(card, new RectF(c.X + 120, c.Bottom - 110, c.Width - 240, 80), close);
         });
     }
