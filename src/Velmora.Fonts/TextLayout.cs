@@ -35,13 +35,17 @@ public static class TextLayout
         float Advance(int c) => c != LineBreaker.NoBreakSpace && atlas.Glyphs.TryGetValue(c, out var g) ? g.Advance : space;
         var scale = size / atlas.PixelSize;
         var smallest = scale * SmallestShrink;
+        // A word cut in two reads badly: the label shrinks before it breaks one, and a word that still
+        // needs breaking at the smallest size counts as overflowing.
+        var widestWord = wrap ? WidestWord(codes, Advance) : 0f;
         List<LineBreaker.Line> lines;
         bool fits;
         while (true)
         {
             lines = LineBreaker.Lines(codes, Advance, wrap ? width / scale : float.PositiveInfinity, wrap);
             var widest = lines.Count == 0 ? 0 : lines.Max(l => l.Width) * scale;
-            fits = widest <= width + 0.01f && lines.Count * atlas.LineHeight * scale <= height + 0.01f;
+            fits = widest <= width + 0.01f && widestWord * scale <= width + 0.01f
+                && lines.Count * atlas.LineHeight * scale <= height + 0.01f;
             if (fits || scale * ShrinkStep < smallest) break;
             scale *= ShrinkStep;
         }
@@ -70,6 +74,18 @@ public static class TextLayout
             baseline += atlas.LineHeight * scale;
         }
         return new TextLayoutResult(placed, scale, lines.Count, !fits);
+    }
+
+    // Words as the line breaker sees them: runs between blanks and line feeds.
+    private static float WidestWord(List<int> codes, Func<int, float> advance)
+    {
+        float widest = 0, word = 0;
+        foreach (var c in codes)
+        {
+            word = c is ' ' or '\n' ? 0 : word + advance(c);
+            widest = MathF.Max(widest, word);
+        }
+        return widest;
     }
 
     private static float SpaceAdvance(GlyphAtlas atlas) =>

@@ -72,6 +72,25 @@ public class TextLayoutTests
         Assert.Equal(48 / TestFonts.English.PixelSize * 0.75f, layout.Scale, 0.05);
     }
 
+    [Fact]
+    public void AWordTooWideForItsBoxShrinksTheLabelBeforeItIsBroken()
+    {
+        var atlas = TestFonts.English;
+        const string word = "Thiruvananthapuram";
+        var full = Layout(atlas, word).Glyphs[^1];
+        var width = (full.X + full.Width) * 40 / atlas.PixelSize * 0.9f;
+
+        var alone = TextLayout.Layout(atlas, word, 40, 0, 0, width, 500, HAlign.Center);
+        Assert.Equal((1, false), (alone.Lines, alone.Overflows));
+        Assert.InRange(alone.Scale * atlas.PixelSize, 40 * 0.75f, 40 * 0.9f);
+        var inSentence = TextLayout.Layout(atlas, "Correct Answer is " + word, 40, 0, 0, width, 500, HAlign.Center);
+        Assert.Equal((2, false), (inSentence.Lines, inSentence.Overflows));
+
+        var tooNarrow = TextLayout.Layout(atlas, word, 40, 0, 0, width * 0.7f, 500, HAlign.Center);
+        Assert.True(tooNarrow.Overflows);
+        Assert.True(tooNarrow.Lines > 1);
+    }
+
     private static TextLayoutResult Layout(GlyphAtlas atlas, string text) =>
         TextLayout.Layout(atlas, text, atlas.PixelSize, 0, 0, 1e5f, 1e5f, wrap: false);
 }
