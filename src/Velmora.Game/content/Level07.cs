@@ -62,7 +62,7 @@ internal static partial class Bank
             D: "D) Tiger", DH: "डी) बाघ"),
         // 8
         new(Question: "Which hill town of West Bengal gives its name to a famous tea?",
-            QuestionH: "पश्चिम बंगाल का कौन सा पहाडी नगर एक प्रसिद्ध चाय को अपना नाम देता है?",
+            QuestionH: "पश्चिम बंगाल के किस पहाडी नगर के नाम से एक प्रसिद्ध चाय जानी जाती है?",
             A: "A) Darjeeling", AH: "ए) दार्जिलिंग",
             B: "B) Chennai", BH: "बी) चेन्नई",
             C: "C) Munnar", CH: "सी) मुन्नार",

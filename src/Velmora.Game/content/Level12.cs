@@ -125,7 +125,7 @@ internal static partial class Bank
             D: "D) Green gram", DH: "डी) मूँग"),
         // 17
         new(Question: "How many pairs of chromosomes are there in a human body cell?",
-            QuestionH: "मनुष्य की शरीर कोशिका में गुणसूत्रों के कितने जोडे होते हैं?",
+            QuestionH: "मानव शरीर की एक कोशिका में गुणसूत्रों के कितने जोडे होते हैं?",
             A: "A) 22", AH: "ए) 22",
             B: "B) 23", BH: "बी) 23",
             C: "C) 24", CH: "सी) 24",
