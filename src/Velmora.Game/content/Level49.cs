@@ -159,8 +159,8 @@ internal static partial class Bank
             C: "C) Goa", CH: "सी) गोवा",
             D: "D) Andhra Pradesh", DH: "डी) आंध्र प्रदेश"),
         // 22
-        new(Question: "Lake Titicaca, one of the highest navigable lakes in the world, lies on the border of Peru and which country?",
-            QuestionH: "विश्व की सबसे ऊँची नौगम्य झीलों में से एक, टिटिकाका झील, पेरू और किस देश की सीमा पर स्थित है?",
+        new(Question: "Lake Titicaca, high in the Andes, lies on the border of Peru and which country?",
+            QuestionH: "एंडीज पर्वतों में ऊँचाई पर स्थित टिटिकाका झील पेरू और किस देश की सीमा पर है?",
             A: "A) Chile", AH: "ए) चिली",
             B: "B) Ecuador", BH: "बी) इक्वाडोर",
             C: "C) Bolivia", CH: "सी) बोलीविया",
