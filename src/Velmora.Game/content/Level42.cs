@@ -89,7 +89,7 @@ internal static partial class Bank
             C: "C) The Moplah uprising", CH: "सी) मोपला विद्रोह",
             D: "D) The Chauri Chaura incident", DH: "डी) चौरी चौरा कांड"),
         // 12
-        new(Question: "Which 1932 agreement between Gandhi and Ambedkar settled the question of separate electorates for the depressed classes?",
+        new(Question: "Which 1932 pact between Gandhi and Ambedkar settled the question of separate electorates for the depressed classes?",
             QuestionH: "1932 में गांधी और आंबेडकर के बीच किस समझौते ने दलित वर्गों के पृथक निर्वाचन का प्रश्न सुलझाया?",
             A: "A) Poona Pact", AH: "ए) पूना समझौता",
             B: "B) Lucknow Pact", BH: "बी) लखनऊ समझौता",
