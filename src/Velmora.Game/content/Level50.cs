@@ -75,12 +75,12 @@ internal static partial class Bank
             C: "C) Article 280", CH: "सी) अनुच्छेद 280",
             D: "D) Article 315", DH: "डी) अनुच्छेद 315"),
         // 10
-        new(Question: "Which is the largest tiger reserve in India by area?",
-            QuestionH: "क्षेत्रफल की दृष्टि से भारत का सबसे बडा बाघ अभयारण्य कौन-सा है?",
-            A: "A) Sundarbans Tiger Reserve", AH: "ए) सुंदरबन बाघ अभयारण्य",
-            B: "B) Jim Corbett Tiger Reserve", BH: "बी) जिम कॉर्बेट बाघ अभयारण्य",
-            C: "C) Nagarjunsagar-Srisailam Tiger Reserve", CH: "सी) नागार्जुनसागर-श्रीशैलम बाघ अभयारण्य",
-            D: "D) Ranthambore Tiger Reserve", DH: "डी) रणथंभौर बाघ अभयारण्य"),
+        new(Question: "With which Mughal general did Shivaji sign the Treaty of Purandar in 1665?",
+            QuestionH: "1665 में शिवाजी ने किस मुगल सेनापति के साथ पुरंदर की संधि की?",
+            A: "A) Shaista Khan", AH: "ए) शाइस्ता खान",
+            B: "B) Afzal Khan", BH: "बी) अफजल खान",
+            C: "C) Mirza Raja Jai Singh", CH: "सी) मिर्जा राजा जय सिंह",
+            D: "D) Raja Man Singh", DH: "डी) राजा मान सिंह"),
         // 11
         new(Question: "Which number system uses the base 16?",
             QuestionH: "कौन-सी संख्या पद्धति आधार 16 का उपयोग करती है?",
