@@ -4,6 +4,7 @@ namespace Velmora.Fonts;
 public static class AtlasBuilder
 {
     public const int ShortIVariantBase = 0xE000;
+    public const int ConjunctBase = 0xE100;
 
     private const string Nbsp = "\u00A0";
     // How far (px) our Kruti Dev glyphs are widened so that headlines meet without a seam.
@@ -19,8 +20,8 @@ public static class AtlasBuilder
     /// Our Kruti Dev font: each code of the map drawn as the Unicode font shapes the Devanagari it
     /// stands for, so half forms, conjuncts and signs look as that font draws them.
     /// </summary>
-    public static GlyphAtlas BuildKrutiDev(IReadOnlyDictionary<char, KrutiCode> map, string devanagariFont,
-        IReadOnlyList<string> latinFonts, float pixelSize)
+    public static GlyphAtlas BuildKrutiDev(IReadOnlyDictionary<char, KrutiCode> map, IReadOnlyDictionary<string, string> conjuncts,
+        string devanagariFont, IReadOnlyList<string> latinFonts, float pixelSize)
     {
         using var deva = new ShapingFont(devanagariFont, pixelSize);
         var latin = latinFonts.Select(p => new ShapingFont(p, pixelSize)).ToList();
@@ -39,15 +40,16 @@ public static class AtlasBuilder
                         AddSign(packer, code, deva);
                         break;
                     case GlyphForm.MarkAbove or GlyphForm.MarkBelow:
-                        AddMark(packer, code, deva);
+                        AddMark(packer, code, deva, MarkBase(code, map, conjuncts));
                         break;
                     case GlyphForm.ShortI:
                         AddShortI(packer, code, map, deva, variants);
                         break;
                 }
             }
+            var glyphs = AddConjuncts(packer, conjuncts, deva);
             return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants,
-                Kerning(map, deva), MarkStacking(map, deva));
+                Kerning(map, deva), MarkStacking(map, deva), glyphs);
         }
         finally
         {
@@ -117,11 +119,44 @@ public static class AtlasBuilder
         packer.Add(code.Code, image, with.Advance - alone.Advance, MarkPlace.None, top, bottom);
     }
 
-    private static void AddMark(AtlasPacker packer, KrutiCode code, ShapingFont deva)
+    /// <summary>Each conjunct as the font draws it, with its own anchors for the signs after it.</summary>
+    private static Dictionary<string, int> AddConjuncts(AtlasPacker packer, IReadOnlyDictionary<string, string> conjuncts, ShapingFont deva)
+    {
+        var glyphs = new Dictionary<string, int>(StringComparer.Ordinal);
+        var next = ConjunctBase;
+        foreach (var (codes, unicode) in conjuncts.OrderBy(c => c.Value, StringComparer.Ordinal))
+        {
+            var run = deva.Shape(unicode);
+            if (run.HasMissing) continue;
+            using var outline = deva.Outline(run.Glyphs);
+            var (top, bottom) = Anchors(deva, "", unicode);
+            packer.Add(next, AlphaImage.Render(outline, JoinBleed), run.Advance, MarkPlace.None, top, bottom);
+            glyphs[codes] = next++;
+        }
+        return glyphs;
+    }
+
+    /// <summary>
+    /// A letter to shape a sign on that the table gives no letter for: one it writes the sign after as
+    /// a conjunct ("ez" for ्र), best म, whose stem is its right edge, so the sign alone is what the
+    /// conjunct adds. On a blank the font draws ्र as a virama and a whole र.
+    /// </summary>
+    private static string? MarkBase(KrutiCode mark, IReadOnlyDictionary<char, KrutiCode> map, IReadOnlyDictionary<string, string> conjuncts)
+    {
+        if (mark.Context is not null || mark.Code == KrutiDevMap.Reph) return null;
+        var letters = conjuncts.Keys
+            .Where(k => k.Length == 2 && k[1] == mark.Code && map.TryGetValue(k[0], out var b) && b.Form == GlyphForm.Full)
+            .Select(k => map[k[0]].Devanagari)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        return letters.Contains(RephBase, StringComparer.Ordinal) ? RephBase : letters.FirstOrDefault();
+    }
+
+    private static void AddMark(AtlasPacker packer, KrutiCode code, ShapingFont deva, string? fallbackBase)
     {
         var place = code.Form == GlyphForm.MarkAbove ? MarkPlace.Above : MarkPlace.Below;
         var isReph = code.Code == KrutiDevMap.Reph;
-        var context = isReph ? RephBase : code.Context ?? Nbsp;
+        var context = isReph ? RephBase : code.Context ?? fallbackBase ?? Nbsp;
         var alone = deva.Shape(context);
         var with = deva.Shape(isReph ? code.Devanagari + context : context + code.Devanagari);
         float anchor;

@@ -29,13 +29,14 @@ public readonly record struct MarkShift(float Dx, float Dy);
 /// </summary>
 public sealed class GlyphAtlas
 {
-    private const int FormatVersion = 3;
+    private const int FormatVersion = 4;
     private static readonly byte[] Magic = "VQFA"u8.ToArray();
 
     public GlyphAtlas(string name, float pixelSize, float ascent, float descent, float lineHeight,
         int width, int height, byte[] pixels, IReadOnlyDictionary<int, AtlasGlyph> glyphs, IReadOnlyList<int> shortIVariants,
         IReadOnlyDictionary<(int First, int Second), float> kerning,
-        IReadOnlyDictionary<string, MarkShift[]> markStacking)
+        IReadOnlyDictionary<string, MarkShift[]> markStacking,
+        IReadOnlyDictionary<string, int>? conjuncts = null)
     {
         Name = name;
         PixelSize = pixelSize;
@@ -49,6 +50,8 @@ public sealed class GlyphAtlas
         ShortIVariants = shortIVariants;
         Kerning = kerning;
         MarkStacking = markStacking;
+        Conjuncts = conjuncts ?? new Dictionary<string, int>(StringComparer.Ordinal);
+        LongestConjunct = Conjuncts.Count == 0 ? 0 : Conjuncts.Keys.Max(k => k.Length);
     }
 
     public string Name { get; }
@@ -72,6 +75,15 @@ public sealed class GlyphAtlas
     /// visible (the reph and the dot of र्मं): keyed by the codes of those marks in order, one move each.
     /// </summary>
     public IReadOnlyDictionary<string, MarkShift[]> MarkStacking { get; }
+
+    /// <summary>
+    /// Runs of codes drawn as one glyph, keyed by the codes: a consonant and its rakar ("xz"), which
+    /// the Devanagari font draws as one conjunct with the rakar where that letter needs it.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> Conjuncts { get; }
+
+    /// <summary>The most codes a conjunct of <see cref="Conjuncts"/> takes.</summary>
+    public int LongestConjunct { get; }
 
     public bool Has(int codePoint) => Glyphs.ContainsKey(codePoint);
 
@@ -101,6 +113,8 @@ public sealed class GlyphAtlas
             w.Write(marks);
             foreach (var shift in shifts) { w.Write(shift.Dx); w.Write(shift.Dy); }
         }
+        w.Write(Conjuncts.Count);
+        foreach (var (codes, glyph) in Conjuncts) { w.Write(codes); w.Write(glyph); }
         w.Write(Width); w.Write(Height);
         w.Write(Pixels);
     }
@@ -138,10 +152,13 @@ public sealed class GlyphAtlas
                 for (var k = 0; k < shifts.Length; k++) shifts[k] = new MarkShift(r.ReadSingle(), r.ReadSingle());
                 stacking[marks] = shifts;
             }
+            var conjunctCount = r.ReadInt32();
+            var conjuncts = new Dictionary<string, int>(conjunctCount, StringComparer.Ordinal);
+            for (var i = 0; i < conjunctCount; i++) conjuncts[r.ReadString()] = r.ReadInt32();
             int width = r.ReadInt32(), height = r.ReadInt32();
             var pixels = r.ReadBytes(width * height);
             return pixels.Length == width * height
-                ? new GlyphAtlas(name, size, ascent, descent, line, width, height, pixels, glyphs, variants, kerning, stacking)
+                ? new GlyphAtlas(name, size, ascent, descent, line, width, height, pixels, glyphs, variants, kerning, stacking, conjuncts)
                 : null;
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException)

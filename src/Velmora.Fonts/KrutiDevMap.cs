@@ -40,6 +40,7 @@ public static class KrutiDevMap
     private const char Virama = '\u094D';
     private const char Zwj = '\u200D';
     private const string AaSign = "\u093E";
+    private const string Rakar = "\u094D\u0930";
 
     // Dependent signs that sit above the letter; every other zero-advance sign sits below it.
     private const string AboveSigns = "\u0901\u0902\u0945\u0947\u0948";
@@ -51,6 +52,36 @@ public static class KrutiDevMap
 
     /// <summary>The map for the converter's own table, built once.</summary>
     public static IReadOnlyDictionary<char, KrutiCode> Codes => FromTable.Value;
+
+    private static readonly Lazy<IReadOnlyDictionary<string, string>> FromConverter =
+        new(() => BuildConjuncts(UnicodeToKrutidev.UnicodeToKrutiDev));
+
+    /// <summary>The rakar conjuncts of the converter that take more than one code, built once.</summary>
+    public static IReadOnlyDictionary<string, string> Conjuncts => FromConverter.Value;
+
+    /// <summary>
+    /// The codes <paramref name="convert"/> writes for each consonant + rakar, alone and with u or uu
+    /// ("xz" for ग्र, "[kz" for ख्र, "Vªq" for ट्रु, "/#" for ध्रु), and the Unicode they stand for.
+    /// The Devanagari font draws most of these as one glyph of its own, with the rakar where that
+    /// letter needs it, which no single rakar mark can match.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> BuildConjuncts(Func<string, string> convert)
+    {
+        var conjuncts = new Dictionary<string, string>(StringComparer.Ordinal);
+        // Letters without nukta first: ज़्र and ज्र give the same codes, and ज्र is what they show.
+        // र + rakar is not written; the font draws र्र as a reph.
+        var consonants = Enumerable.Range(0x0915, 0x0939 - 0x0915 + 1).Where(c => c != 0x0930)
+            .Concat(Enumerable.Range(0x0958, 8)).Select(c => ((char)c).ToString());
+        // With u or uu too: under a rakar the font draws them higher, often fused with it (ट्रु).
+        foreach (var consonant in consonants)
+            foreach (var vowel in new[] { "", "\u0941", "\u0942" })
+            {
+                var unicode = consonant + Rakar + vowel;
+                var codes = convert(unicode);
+                if (codes.Length > 1) conjuncts.TryAdd(codes, unicode);
+            }
+        return conjuncts;
+    }
 
     public static IReadOnlyDictionary<char, KrutiCode> Build(IReadOnlyList<string> sources, IReadOnlyList<string> replacements)
     {

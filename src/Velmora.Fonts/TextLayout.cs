@@ -131,6 +131,12 @@ public static class TextLayout
             if (code == KrutiDevMap.ShortI && atlas.ShortIVariants.Count > 0)
                 g = ShortIFor(atlas, g, ClusterReach(atlas, codes, i + 1, end));
             if (previousCode >= 0 && atlas.Kerning.TryGetValue((previousCode, code), out var kern)) pen += kern;
+            if (Conjunct(atlas, codes, i, end) is (var conjunct, var length))
+            {
+                g = conjunct;
+                i += length - 1;
+                code = codes[i];
+            }
             glyphs.Add((g, pen + g.Left, g.Top));
             previous = g;
             previousCode = code;
@@ -157,10 +163,23 @@ public static class TextLayout
         {
             if (!atlas.Glyphs.TryGetValue(codes[i], out var g)) return reach;
             if (g.ZeroAdvance) continue;
+            if (Conjunct(atlas, codes, i, end) is (var conjunct, _)) return reach + conjunct.TopAnchor;
             if (!g.Half) return reach + g.TopAnchor;
             reach += g.Advance;
         }
         return reach;
+    }
+
+    // The longest run of codes from here that the atlas draws as one conjunct glyph.
+    private static (AtlasGlyph Glyph, int Length)? Conjunct(GlyphAtlas atlas, IReadOnlyList<int> codes, int from, int end)
+    {
+        for (var length = Math.Min(atlas.LongestConjunct, end - from); length > 1; length--)
+        {
+            var key = new char[length];
+            for (var k = 0; k < length; k++) key[k] = codes[from + k] <= char.MaxValue ? (char)codes[from + k] : '\0';
+            if (atlas.Conjuncts.TryGetValue(new string(key), out var cp)) return (atlas.Glyphs[cp], length);
+        }
+        return null;
     }
 
     private static AtlasGlyph ShortIFor(GlyphAtlas atlas, AtlasGlyph standard, float reach)

@@ -80,15 +80,7 @@ public class KrutiDevFontTests
     {
         using var sheet = new ComparisonSheet(Atlas, FontLocator.Devanagari(), FontLocator.Latin());
         var (ours, theirs, width, height) = sheet.Row(unicode, kruti);
-        Assert.InRange(RightmostInk(ours, width, height) - RightmostInk(theirs, width, height), -2, 2);
-    }
-
-    private static int RightmostInk(byte[] coverage, int width, int height)
-    {
-        for (var x = width - 1; x >= 0; x--)
-            for (var y = 0; y < height; y++)
-                if (coverage[y * width + x] > 128) return x;
-        return -1;
+        Assert.InRange(InkMatch.Extent(ours, width, height).Right - InkMatch.Extent(theirs, width, height).Right, -2, 2);
     }
 
     private static IReadOnlyList<PlacedGlyph> Place(string text) =>

@@ -8,7 +8,7 @@ namespace Velmora.Tests.Fonts;
 internal static class TestFonts
 {
     private static readonly Lazy<GlyphAtlas> KrutiDevAtlas = new(() =>
-        AtlasBuilder.BuildKrutiDev(KrutiDevMap.Codes, FontLocator.Devanagari(), FontLocator.Latin(), GameFonts.PixelSize));
+        AtlasBuilder.BuildKrutiDev(KrutiDevMap.Codes, KrutiDevMap.Conjuncts, FontLocator.Devanagari(), FontLocator.Latin(), GameFonts.PixelSize));
 
     private static readonly Lazy<GlyphAtlas> EnglishAtlas = new(() =>
         AtlasBuilder.BuildByCodePoint(GameFonts.EnglishName, FontLocator.Latin(), GameFonts.EnglishCodePoints(), GameFonts.PixelSize));
@@ -16,7 +16,7 @@ internal static class TestFonts
     public static GlyphAtlas KrutiDev => KrutiDevAtlas.Value;
     public static GlyphAtlas English => EnglishAtlas.Value;
 
-    /// <summary>The sentences of the comparison picture: conjuncts, reph, nukta letters, the short i before clusters.</summary>
+    /// <summary>The sentences of the comparison picture: conjuncts, reph, nukta letters, the short i before clusters, rakar.</summary>
     public static readonly string[] Sentences =
     [
         "पाकिस्तान लोगों द्वारा बोली जाने वाली भाषा उर्दू के अलावा क्या है?",
@@ -29,6 +29,8 @@ internal static class TestFonts
         "क्षत्रिय त्रिकोण ज्ञान श्रमिक द्विवेदी",
         "कर्म पूर्ण आशीर्वाद स्पष्टीकरण",
         "ज़मीन फ़िल्म सड़क पढ़ाई",
+        "ग्रेशम प्रकाश ब्रह्मा क्रिकेट ग्राम भ्रम व्रत",
+        "द्रव ध्रुव ट्रेन ड्रम राष्ट्र प्रधानमंत्री",
     ];
 
     /// <summary>Words that reach rare rows of the table: क्क, ह्न, ह्म, ट्ट, द्द, ङ, ञ, ॐ-less vowels, digits.</summary>

@@ -1,0 +1,58 @@
+using Velmora.Fonts;
+using Xunit.Abstractions;
+
+namespace Velmora.Tests.Fonts;
+
+/// <summary>
+/// The rakar in our Kruti Dev font against the Unicode font: it must join its letter where that
+/// font joins it, whatever codes the converter writes for the conjunct.
+/// </summary>
+public class RakarTests(ITestOutputHelper output)
+{
+    private const string Consonants = "कखगघचछजझटठडढणतथदधनपफबभमयलवशषसह";
+
+    /// <summary>Every consonant with the rakar, alone and under each kind of sign that meets it.</summary>
+    public static TheoryData<string> Conjuncts()
+    {
+        var data = new TheoryData<string>();
+        foreach (var c in Consonants)
+            foreach (var sign in new[] { "", "\u0941", "\u0942", "\u0947", "\u093F", "\u0902" })
+                data.Add(c + "\u094D\u0930" + sign);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Conjuncts))]
+    [InlineData("ग्रेशम")]       // xzs'ke: the reported one, rakar right of ग's stem
+    [InlineData("प्रकाश")]
+    [InlineData("ब्रह्मा")]
+    [InlineData("क्रिकेट")]
+    [InlineData("ग्राम")]
+    [InlineData("भ्रम")]         // Hkze: half form, bar, rakar
+    [InlineData("व्रत")]
+    [InlineData("द्रव")]
+    [InlineData("ध्रुव")]        // /#o: the u fused with the ra
+    [InlineData("ट्रेन")]        // ª under ट
+    [InlineData("ड्रम")]
+    [InlineData("राष्ट्र")]
+    [InlineData("प्रधानमंत्री")]
+    [InlineData("आंध्र")]
+    [InlineData("मिस्र")]        // the short i over a conjunct of codes
+    [InlineData("ह्रास")]
+    [InlineData("ख्रुश्चेव")]
+    public void TheRakarJoinsItsLetterAsInTheUnicodeFont(string unicode)
+    {
+        var converted = TestFonts.Convert(unicode);
+        using var sheet = new ComparisonSheet(TestFonts.KrutiDev, FontLocator.Devanagari(), FontLocator.Latin());
+        var (ours, theirs, width, height) = sheet.Row(unicode, converted);
+        var overlap = InkMatch.Overlap(ours, theirs, width, height);
+        var a = InkMatch.Extent(ours, width, height);
+        var b = InkMatch.Extent(theirs, width, height);
+        output.WriteLine($"{unicode} {converted}: {overlap:F3}, ink from {a} against {b}");
+        Assert.True(overlap > 0.95, $"{unicode} ({converted}): only {overlap:P0} of the ink matches");
+        // A rakar off its stem moves the ink's edge: to the right, or below where the font ends.
+        Assert.InRange(a.Left - b.Left, -2, 2);
+        Assert.InRange(a.Right - b.Right, -2, 2);
+        Assert.InRange(a.Bottom - b.Bottom, -2, 2);
+    }
+}
