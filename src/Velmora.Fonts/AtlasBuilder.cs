@@ -4,7 +4,7 @@ namespace Velmora.Fonts;
 public static class AtlasBuilder
 {
     public const int ShortIVariantBase = 0xE000;
-    public const int ConjunctBase = 0xE100;
+    public const int ClusterBase = 0xE100;
 
     private const string Nbsp = "\u00A0";
     // How far (px) our Kruti Dev glyphs are widened so that headlines meet without a seam.
@@ -18,9 +18,9 @@ public static class AtlasBuilder
 
     /// <summary>
     /// Our Kruti Dev font: each code of the map drawn as the Unicode font shapes the Devanagari it
-    /// stands for, so half forms, conjuncts and signs look as that font draws them.
+    /// stands for, so half forms, clusters and signs look as that font draws them.
     /// </summary>
-    public static GlyphAtlas BuildKrutiDev(IReadOnlyDictionary<char, KrutiCode> map, IReadOnlyDictionary<string, string> conjuncts,
+    public static GlyphAtlas BuildKrutiDev(IReadOnlyDictionary<char, KrutiCode> map, IReadOnlyDictionary<string, string> clusters,
         string devanagariFont, IReadOnlyList<string> latinFonts, float pixelSize)
     {
         using var deva = new ShapingFont(devanagariFont, pixelSize);
@@ -29,6 +29,8 @@ public static class AtlasBuilder
         {
             var packer = new AtlasPacker();
             var variants = new List<int>();
+            var letters = map.Values.Where(c => c.Form == GlyphForm.Full && c.Devanagari.Length == 1 && IsConsonant(c.Devanagari[0]))
+                .Select(c => c.Devanagari).Order(StringComparer.Ordinal).ToList();
             foreach (var code in map.Values.OrderBy(c => c.Code))
             {
                 switch (code.Form)
@@ -37,17 +39,17 @@ public static class AtlasBuilder
                         AddStandalone(packer, code, deva, latin);
                         break;
                     case GlyphForm.Sign:
-                        AddSign(packer, code, deva);
+                        AddSign(packer, code, deva, letters);
                         break;
                     case GlyphForm.MarkAbove or GlyphForm.MarkBelow:
-                        AddMark(packer, code, deva, MarkBase(code, map, conjuncts));
+                        AddMark(packer, code, deva, MarkBase(code, map, clusters));
                         break;
                     case GlyphForm.ShortI:
                         AddShortI(packer, code, map, deva, variants);
                         break;
                 }
             }
-            var glyphs = AddConjuncts(packer, conjuncts, deva);
+            var glyphs = AddClusters(packer, clusters, deva);
             return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants,
                 Kerning(map, deva), MarkStacking(map, deva), glyphs);
         }
@@ -109,9 +111,9 @@ public static class AtlasBuilder
         }
     }
 
-    private static void AddSign(AtlasPacker packer, KrutiCode code, ShapingFont deva)
+    private static void AddSign(AtlasPacker packer, KrutiCode code, ShapingFont deva, IReadOnlyList<string> letters)
     {
-        var context = code.Context ?? SignBase;
+        var context = code.Context ?? CommonBase(code, letters, deva);
         var alone = deva.Shape(context);
         var with = deva.Shape(context + code.Devanagari);
         var image = Isolate(deva, alone, with, -alone.Advance);
@@ -119,12 +121,12 @@ public static class AtlasBuilder
         packer.Add(code.Code, image, with.Advance - alone.Advance, MarkPlace.None, top, bottom);
     }
 
-    /// <summary>Each conjunct as the font draws it, with its own anchors for the signs after it.</summary>
-    private static Dictionary<string, int> AddConjuncts(AtlasPacker packer, IReadOnlyDictionary<string, string> conjuncts, ShapingFont deva)
+    /// <summary>Each cluster as the font draws it, with its own anchors for the signs after it.</summary>
+    private static Dictionary<string, int> AddClusters(AtlasPacker packer, IReadOnlyDictionary<string, string> clusters, ShapingFont deva)
     {
         var glyphs = new Dictionary<string, int>(StringComparer.Ordinal);
-        var next = ConjunctBase;
-        foreach (var (codes, unicode) in conjuncts.OrderBy(c => c.Value, StringComparer.Ordinal))
+        var next = ClusterBase;
+        foreach (var (codes, unicode) in clusters.OrderBy(c => c.Value, StringComparer.Ordinal))
         {
             var run = deva.Shape(unicode);
             if (run.HasMissing) continue;
@@ -141,15 +143,30 @@ public static class AtlasBuilder
     /// a conjunct ("ez" for ्र), best म, whose stem is its right edge, so the sign alone is what the
     /// conjunct adds. On a blank the font draws ्र as a virama and a whole र.
     /// </summary>
-    private static string? MarkBase(KrutiCode mark, IReadOnlyDictionary<char, KrutiCode> map, IReadOnlyDictionary<string, string> conjuncts)
+    private static string? MarkBase(KrutiCode mark, IReadOnlyDictionary<char, KrutiCode> map, IReadOnlyDictionary<string, string> clusters)
     {
         if (mark.Context is not null || mark.Code == KrutiDevMap.Reph) return null;
-        var letters = conjuncts.Keys
+        var letters = clusters.Keys
             .Where(k => k.Length == 2 && k[1] == mark.Code && map.TryGetValue(k[0], out var b) && b.Form == GlyphForm.Full)
             .Select(k => map[k[0]].Devanagari)
             .Order(StringComparer.Ordinal)
             .ToList();
         return letters.Contains(RephBase, StringComparer.Ordinal) ? RephBase : letters.FirstOrDefault();
+    }
+
+    /// <summary>
+    /// A letter after which the font draws the sign as it does after most letters: its ii hooks
+    /// otherwise over क, whose stem stands in its middle.
+    /// </summary>
+    private static string CommonBase(KrutiCode sign, IReadOnlyList<string> letters, ShapingFont deva)
+    {
+        var common = letters
+            .Select(l => (Letter: l, Alone: deva.Shape(l), With: deva.Shape(l + sign.Devanagari)))
+            .Where(x => !x.With.HasMissing && x.With.Glyphs.Count == x.Alone.Glyphs.Count + 1)
+            .GroupBy(x => x.With.Glyphs[^1].Id)
+            .OrderByDescending(g => g.Count())
+            .FirstOrDefault();
+        return common?.First().Letter ?? SignBase;
     }
 
     private static void AddMark(AtlasPacker packer, KrutiCode code, ShapingFont deva, string? fallbackBase)

@@ -15,7 +15,7 @@ public sealed class GameFonts
     public const float PixelSize = 72;
 
     // Raise when the way glyphs are drawn changes, so older cached atlases are built again.
-    private const string BuildVersion = "kruti-8";
+    private const string BuildVersion = "kruti-9";
 
     private GameFonts(GlyphAtlas english, GlyphAtlas krutiDev)
     {
@@ -51,11 +51,11 @@ public sealed class GameFonts
         {
             var deva = FontLocator.Devanagari();
             var map = KrutiDevMap.Codes;
-            var conjuncts = KrutiDevMap.Conjuncts;
+            var clusters = KrutiDevMap.Clusters;
             var mapText = string.Join("\n", map.Values.OrderBy(c => c.Code).Select(c => $"{(int)c.Code}|{c.Devanagari}|{c.Form}|{c.Context}")
-                .Concat(conjuncts.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key}|{c.Value}")));
+                .Concat(clusters.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key}|{c.Value}")));
             kruti = Cached(folder, KrutiDevName, [deva, .. latin], mapText,
-                () => AtlasBuilder.BuildKrutiDev(map, conjuncts, deva, latin, PixelSize));
+                () => AtlasBuilder.BuildKrutiDev(map, clusters, deva, latin, PixelSize));
         }
         return new GameFonts(english, kruti);
     }

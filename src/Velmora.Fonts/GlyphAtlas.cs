@@ -36,7 +36,7 @@ public sealed class GlyphAtlas
         int width, int height, byte[] pixels, IReadOnlyDictionary<int, AtlasGlyph> glyphs, IReadOnlyList<int> shortIVariants,
         IReadOnlyDictionary<(int First, int Second), float> kerning,
         IReadOnlyDictionary<string, MarkShift[]> markStacking,
-        IReadOnlyDictionary<string, int>? conjuncts = null)
+        IReadOnlyDictionary<string, int>? clusters = null)
     {
         Name = name;
         PixelSize = pixelSize;
@@ -50,8 +50,8 @@ public sealed class GlyphAtlas
         ShortIVariants = shortIVariants;
         Kerning = kerning;
         MarkStacking = markStacking;
-        Conjuncts = conjuncts ?? new Dictionary<string, int>(StringComparer.Ordinal);
-        LongestConjunct = Conjuncts.Count == 0 ? 0 : Conjuncts.Keys.Max(k => k.Length);
+        Clusters = clusters ?? new Dictionary<string, int>(StringComparer.Ordinal);
+        LongestCluster = Clusters.Count == 0 ? 0 : Clusters.Keys.Max(k => k.Length);
     }
 
     public string Name { get; }
@@ -77,13 +77,13 @@ public sealed class GlyphAtlas
     public IReadOnlyDictionary<string, MarkShift[]> MarkStacking { get; }
 
     /// <summary>
-    /// Runs of codes drawn as one glyph, keyed by the codes: a consonant and its rakar ("xz"), which
-    /// the Devanagari font draws as one conjunct with the rakar where that letter needs it.
+    /// Runs of codes drawn as one glyph, keyed by the codes: a consonant and its rakar ("xz") or its
+    /// ii sign ("ih"), which the Devanagari font draws with glyphs made for that letter.
     /// </summary>
-    public IReadOnlyDictionary<string, int> Conjuncts { get; }
+    public IReadOnlyDictionary<string, int> Clusters { get; }
 
-    /// <summary>The most codes a conjunct of <see cref="Conjuncts"/> takes.</summary>
-    public int LongestConjunct { get; }
+    /// <summary>The most codes a cluster of <see cref="Clusters"/> takes.</summary>
+    public int LongestCluster { get; }
 
     public bool Has(int codePoint) => Glyphs.ContainsKey(codePoint);
 
@@ -113,8 +113,8 @@ public sealed class GlyphAtlas
             w.Write(marks);
             foreach (var shift in shifts) { w.Write(shift.Dx); w.Write(shift.Dy); }
         }
-        w.Write(Conjuncts.Count);
-        foreach (var (codes, glyph) in Conjuncts) { w.Write(codes); w.Write(glyph); }
+        w.Write(Clusters.Count);
+        foreach (var (codes, glyph) in Clusters) { w.Write(codes); w.Write(glyph); }
         w.Write(Width); w.Write(Height);
         w.Write(Pixels);
     }
@@ -152,13 +152,13 @@ public sealed class GlyphAtlas
                 for (var k = 0; k < shifts.Length; k++) shifts[k] = new MarkShift(r.ReadSingle(), r.ReadSingle());
                 stacking[marks] = shifts;
             }
-            var conjunctCount = r.ReadInt32();
-            var conjuncts = new Dictionary<string, int>(conjunctCount, StringComparer.Ordinal);
-            for (var i = 0; i < conjunctCount; i++) conjuncts[r.ReadString()] = r.ReadInt32();
+            var clusterCount = r.ReadInt32();
+            var clusters = new Dictionary<string, int>(clusterCount, StringComparer.Ordinal);
+            for (var i = 0; i < clusterCount; i++) clusters[r.ReadString()] = r.ReadInt32();
             int width = r.ReadInt32(), height = r.ReadInt32();
             var pixels = r.ReadBytes(width * height);
             return pixels.Length == width * height
-                ? new GlyphAtlas(name, size, ascent, descent, line, width, height, pixels, glyphs, variants, kerning, stacking, conjuncts)
+                ? new GlyphAtlas(name, size, ascent, descent, line, width, height, pixels, glyphs, variants, kerning, stacking, clusters)
                 : null;
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException)

@@ -54,33 +54,42 @@ public static class KrutiDevMap
     public static IReadOnlyDictionary<char, KrutiCode> Codes => FromTable.Value;
 
     private static readonly Lazy<IReadOnlyDictionary<string, string>> FromConverter =
-        new(() => BuildConjuncts(UnicodeToKrutidev.UnicodeToKrutiDev));
+        new(() => BuildClusters(UnicodeToKrutidev.UnicodeToKrutiDev));
 
-    /// <summary>The rakar conjuncts of the converter that take more than one code, built once.</summary>
-    public static IReadOnlyDictionary<string, string> Conjuncts => FromConverter.Value;
+    /// <summary>The clusters of the converter that take more than one code and draw as one glyph, built once.</summary>
+    public static IReadOnlyDictionary<string, string> Clusters => FromConverter.Value;
 
     /// <summary>
-    /// The codes <paramref name="convert"/> writes for each consonant + rakar, alone and with u or uu
-    /// ("xz" for ग्र, "[kz" for ख्र, "Vªq" for ट्रु, "/#" for ध्रु), and the Unicode they stand for.
-    /// The Devanagari font draws most of these as one glyph of its own, with the rakar where that
-    /// letter needs it, which no single rakar mark can match.
+    /// The codes <paramref name="convert"/> writes for each consonant + rakar, alone and with u, uu or ii
+    /// ("xz" for ग्र, "[kz" for ख्र, "Vªq" for ट्रु, "/#" for ध्रु), and for each consonant with ii, ii +
+    /// dot, u, uu and vocalic r ("ih" for पी), with the Unicode they stand for. The Devanagari font draws these
+    /// with glyphs made for that letter (the rakar where its stem is, the ii's hook as long as it needs),
+    /// which no single code's glyph can match.
     /// </summary>
-    public static IReadOnlyDictionary<string, string> BuildConjuncts(Func<string, string> convert)
+    public static IReadOnlyDictionary<string, string> BuildClusters(Func<string, string> convert)
     {
-        var conjuncts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var clusters = new Dictionary<string, string>(StringComparer.Ordinal);
         // Letters without nukta first: ज़्र and ज्र give the same codes, and ज्र is what they show.
         // र + rakar is not written; the font draws र्र as a reph.
         var consonants = Enumerable.Range(0x0915, 0x0939 - 0x0915 + 1).Where(c => c != 0x0930)
             .Concat(Enumerable.Range(0x0958, 8)).Select(c => ((char)c).ToString());
-        // With u or uu too: under a rakar the font draws them higher, often fused with it (ट्रु).
+        // With u or uu too: under a rakar the font draws them higher, often fused with it (ट्रु);
+        // and with ii, whose hook follows the conjunct's stem (क्री).
         foreach (var consonant in consonants)
-            foreach (var vowel in new[] { "", "\u0941", "\u0942" })
-            {
-                var unicode = consonant + Rakar + vowel;
-                var codes = convert(unicode);
-                if (codes.Length > 1) conjuncts.TryAdd(codes, unicode);
-            }
-        return conjuncts;
+            foreach (var vowel in new[] { "", "\u0941", "\u0942", "\u0940" })
+                Add(consonant + Rakar + vowel);
+        // The ii sign hooks over each letter as its stem stands, and fuses with a dot above it;
+        // some letters have a u, uu or vocalic r of their own (हु, दु, शृ).
+        foreach (var consonant in consonants.Prepend("\u0930"))
+            foreach (var sign in new[] { "\u0940", "\u0940\u0902", "\u0941", "\u0942", "\u0943" })
+                Add(consonant + sign);
+        return clusters;
+
+        void Add(string unicode)
+        {
+            var codes = convert(unicode);
+            if (codes.Length > 1) clusters.TryAdd(codes, unicode);
+        }
     }
 
     public static IReadOnlyDictionary<char, KrutiCode> Build(IReadOnlyList<string> sources, IReadOnlyList<string> replacements)

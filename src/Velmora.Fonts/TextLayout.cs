@@ -131,9 +131,9 @@ public static class TextLayout
             if (code == KrutiDevMap.ShortI && atlas.ShortIVariants.Count > 0)
                 g = ShortIFor(atlas, g, ClusterReach(atlas, codes, i + 1, end));
             if (previousCode >= 0 && atlas.Kerning.TryGetValue((previousCode, code), out var kern)) pen += kern;
-            if (Conjunct(atlas, codes, i, end) is (var conjunct, var length))
+            if (Cluster(atlas, codes, i, end) is (var cluster, var length))
             {
-                g = conjunct;
+                g = cluster;
                 i += length - 1;
                 code = codes[i];
             }
@@ -163,21 +163,21 @@ public static class TextLayout
         {
             if (!atlas.Glyphs.TryGetValue(codes[i], out var g)) return reach;
             if (g.ZeroAdvance) continue;
-            if (Conjunct(atlas, codes, i, end) is (var conjunct, _)) return reach + conjunct.TopAnchor;
+            if (Cluster(atlas, codes, i, end) is (var cluster, _)) return reach + cluster.TopAnchor;
             if (!g.Half) return reach + g.TopAnchor;
             reach += g.Advance;
         }
         return reach;
     }
 
-    // The longest run of codes from here that the atlas draws as one conjunct glyph.
-    private static (AtlasGlyph Glyph, int Length)? Conjunct(GlyphAtlas atlas, IReadOnlyList<int> codes, int from, int end)
+    // The longest run of codes from here that the atlas draws as one glyph.
+    private static (AtlasGlyph Glyph, int Length)? Cluster(GlyphAtlas atlas, IReadOnlyList<int> codes, int from, int end)
     {
-        for (var length = Math.Min(atlas.LongestConjunct, end - from); length > 1; length--)
+        for (var length = Math.Min(atlas.LongestCluster, end - from); length > 1; length--)
         {
             var key = new char[length];
             for (var k = 0; k < length; k++) key[k] = codes[from + k] <= char.MaxValue ? (char)codes[from + k] : '\0';
-            if (atlas.Conjuncts.TryGetValue(new string(key), out var cp)) return (atlas.Glyphs[cp], length);
+            if (atlas.Clusters.TryGetValue(new string(key), out var cp)) return (atlas.Glyphs[cp], length);
         }
         return null;
     }

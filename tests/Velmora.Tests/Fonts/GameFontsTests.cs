@@ -22,8 +22,8 @@ public class GameFontsTests
         Assert.Equal(first.KrutiDev.Glyphs, second.KrutiDev.Glyphs);
         Assert.Equal(first.KrutiDev.Kerning, second.KrutiDev.Kerning);
         Assert.Equal(first.KrutiDev.ShortIVariants, second.KrutiDev.ShortIVariants);
-        Assert.NotEmpty(second.KrutiDev.Conjuncts);
-        Assert.Equal(first.KrutiDev.Conjuncts, second.KrutiDev.Conjuncts);
+        Assert.NotEmpty(second.KrutiDev.Clusters);
+        Assert.Equal(first.KrutiDev.Clusters, second.KrutiDev.Clusters);
         Assert.Same(second.KrutiDev, second["krutidev"]);
         Assert.Same(second.English, second["english"]);
     }

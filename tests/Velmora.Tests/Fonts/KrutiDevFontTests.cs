@@ -52,8 +52,11 @@ public class KrutiDevFontTests
     public void AMarkHangsOnTheStemOfTheLetterBeforeIt()
     {
         // क's stem stands left of its loop; म's is its right edge.
-        var ka = Place("dq");
-        var ma = Place("eq");
+        // Without the font's own कु and मु, which are drawn whole.
+        var marksOnly = new GlyphAtlas(Atlas.Name, Atlas.PixelSize, Atlas.Ascent, Atlas.Descent, Atlas.LineHeight, Atlas.Width,
+            Atlas.Height, Atlas.Pixels, Atlas.Glyphs, Atlas.ShortIVariants, Atlas.Kerning, Atlas.MarkStacking);
+        var ka = Place("dq", marksOnly);
+        var ma = Place("eq", marksOnly);
         Assert.Equal(Atlas.Glyphs['d'].BottomAnchor + Atlas.Glyphs['q'].Left, ka[1].X - ka[0].X + Atlas.Glyphs['d'].Left, 2.0);
         Assert.True(Atlas.Glyphs['d'].BottomAnchor < Atlas.Glyphs['d'].Advance - 5);
         Assert.Equal(Atlas.Glyphs['e'].Advance, Atlas.Glyphs['e'].BottomAnchor, 2.0);
@@ -83,6 +86,6 @@ public class KrutiDevFontTests
         Assert.InRange(InkMatch.Extent(ours, width, height).Right - InkMatch.Extent(theirs, width, height).Right, -2, 2);
     }
 
-    private static IReadOnlyList<PlacedGlyph> Place(string text) =>
-        TextLayout.Layout(Atlas, text, Atlas.PixelSize, 0, 0, 1e4f, 1e4f, wrap: false).Glyphs;
+    private static IReadOnlyList<PlacedGlyph> Place(string text, GlyphAtlas? atlas = null) =>
+        TextLayout.Layout(atlas ?? Atlas, text, Atlas.PixelSize, 0, 0, 1e4f, 1e4f, wrap: false).Glyphs;
 }

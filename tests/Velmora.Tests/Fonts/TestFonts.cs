@@ -8,7 +8,7 @@ namespace Velmora.Tests.Fonts;
 internal static class TestFonts
 {
     private static readonly Lazy<GlyphAtlas> KrutiDevAtlas = new(() =>
-        AtlasBuilder.BuildKrutiDev(KrutiDevMap.Codes, KrutiDevMap.Conjuncts, FontLocator.Devanagari(), FontLocator.Latin(), GameFonts.PixelSize));
+        AtlasBuilder.BuildKrutiDev(KrutiDevMap.Codes, KrutiDevMap.Clusters, FontLocator.Devanagari(), FontLocator.Latin(), GameFonts.PixelSize));
 
     private static readonly Lazy<GlyphAtlas> EnglishAtlas = new(() =>
         AtlasBuilder.BuildByCodePoint(GameFonts.EnglishName, FontLocator.Latin(), GameFonts.EnglishCodePoints(), GameFonts.PixelSize));
@@ -16,7 +16,7 @@ internal static class TestFonts
     public static GlyphAtlas KrutiDev => KrutiDevAtlas.Value;
     public static GlyphAtlas English => EnglishAtlas.Value;
 
-    /// <summary>The sentences of the comparison picture: conjuncts, reph, nukta letters, the short i before clusters, rakar.</summary>
+    /// <summary>The sentences of the comparison picture: clusters, reph, nukta letters, the short i before clusters, rakar.</summary>
     public static readonly string[] Sentences =
     [
         "पाकिस्तान लोगों द्वारा बोली जाने वाली भाषा उर्दू के अलावा क्या है?",
