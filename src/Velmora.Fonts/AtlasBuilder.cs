@@ -241,16 +241,21 @@ public static class AtlasBuilder
         }
 
         // A half form before a letter: the font often sets the pair closer (स्त) than the two apart.
-        var letters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0])).ToList();
-        foreach (var half in map.Values.Where(c => c.Form == GlyphForm.Half))
+        // A letter written as its half form and the bar ("Fk" is थ) counts as that full letter.
+        var halves = map.Values.Where(c => c.Form == GlyphForm.Half).ToList();
+        var letters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0]))
+            .Select(c => (c.Code, Text: c.Devanagari))
+            .Concat(halves.Select(c => (c.Code, Text: c.Devanagari.TrimEnd('\u200D')[..^1])))
+            .ToList();
+        foreach (var half in halves)
         {
             var plain = half.Devanagari.TrimEnd('\u200D');
             var halfAdvance = deva.Shape(half.Devanagari).Advance;
             foreach (var letter in letters)
             {
-                var pair = deva.Shape(plain + letter.Devanagari);
+                var pair = deva.Shape(plain + letter.Text);
                 if (pair.HasMissing) continue;
-                var dx = pair.Advance - halfAdvance - deva.Shape(letter.Devanagari).Advance;
+                var dx = pair.Advance - halfAdvance - deva.Shape(letter.Text).Advance;
                 if (MathF.Abs(dx) >= 0.5f) kerning[(half.Code, letter.Code)] = dx;
             }
         }

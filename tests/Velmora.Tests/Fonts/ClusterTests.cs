@@ -61,6 +61,13 @@ public class ClusterTests(ITestOutputHelper output)
     [InlineData("किताबें नहीं हुई")]
     public void SignsSitAsInTheUnicodeFont(string unicode) => LooksAsInTheUnicodeFont(unicode);
 
+    [Theory]
+    [InlineData("स्थापना")]      // LFkk: a half form before a letter written as half form and bar
+    [InlineData("राजस्थान")]
+    [InlineData("व्यवस्था")]
+    [InlineData("पारिस्थितिकी")]
+    public void HalfFormsMeetTheLetterAfterAsInTheUnicodeFont(string unicode) => LooksAsInTheUnicodeFont(unicode);
+
     private void LooksAsInTheUnicodeFont(string unicode)
     {
         var converted = TestFonts.Convert(unicode);
