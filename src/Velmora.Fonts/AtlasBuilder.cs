@@ -49,7 +49,7 @@ public static class AtlasBuilder
                         break;
                 }
             }
-            var glyphs = AddClusters(packer, clusters, deva);
+            var glyphs = AddClusters(packer, clusters, map, deva);
             return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants,
                 Kerning(map, deva), MarkStacking(map, deva), glyphs);
         }
@@ -122,14 +122,20 @@ public static class AtlasBuilder
     }
 
     /// <summary>Each cluster as the font draws it, with its own anchors for the signs after it.</summary>
-    private static Dictionary<string, int> AddClusters(AtlasPacker packer, IReadOnlyDictionary<string, string> clusters, ShapingFont deva)
+    private static Dictionary<string, int> AddClusters(AtlasPacker packer, IReadOnlyDictionary<string, string> clusters,
+        IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
     {
         var glyphs = new Dictionary<string, int>(StringComparer.Ordinal);
+        var joiners = deva.Shape("\u200D").Glyphs.Select(g => g.Id).ToHashSet();
+        IEnumerable<uint> Ids(string text) => deva.Shape(text).Glyphs.Select(g => g.Id).Where(id => !joiners.Contains(id));
         var next = ClusterBase;
         foreach (var (codes, unicode) in clusters.OrderBy(c => c.Value, StringComparer.Ordinal))
         {
             var run = deva.Shape(unicode);
             if (run.HasMissing) continue;
+            // Drawn with the codes' own glyphs (स्‍ + त): the codes and their kerning already show it.
+            var own = codes.SelectMany(c => map.TryGetValue(c, out var k) ? Ids(k.Devanagari) : [0u]);
+            if (own.SequenceEqual(Ids(unicode))) continue;
             using var outline = deva.Outline(run.Glyphs);
             var (top, bottom) = Anchors(deva, "", unicode);
             packer.Add(next, AlphaImage.Render(outline, JoinBleed), run.Advance, MarkPlace.None, top, bottom);
