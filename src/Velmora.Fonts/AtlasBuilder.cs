@@ -49,7 +49,7 @@ public static class AtlasBuilder
                         break;
                 }
             }
-            var glyphs = AddClusters(packer, clusters, deva);
+            var glyphs = AddClusters(packer, clusters, map, deva);
             return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants,
                 Kerning(map, deva), MarkStacking(map, deva), glyphs);
         }
@@ -122,14 +122,20 @@ public static class AtlasBuilder
     }
 
     /// <summary>Each cluster as the font draws it, with its own anchors for the signs after it.</summary>
-    private static Dictionary<string, int> AddClusters(AtlasPacker packer, IReadOnlyDictionary<string, string> clusters, ShapingFont deva)
+    private static Dictionary<string, int> AddClusters(AtlasPacker packer, IReadOnlyDictionary<string, string> clusters,
+        IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
     {
         var glyphs = new Dictionary<string, int>(StringComparer.Ordinal);
+        var joiners = deva.Shape("\u200D").Glyphs.Select(g => g.Id).ToHashSet();
+        IEnumerable<uint> Ids(string text) => deva.Shape(text).Glyphs.Select(g => g.Id).Where(id => !joiners.Contains(id));
         var next = ClusterBase;
         foreach (var (codes, unicode) in clusters.OrderBy(c => c.Value, StringComparer.Ordinal))
         {
             var run = deva.Shape(unicode);
             if (run.HasMissing) continue;
+            // Drawn with the codes' own glyphs (स्‍ + त): the codes and their kerning already show it.
+            var own = codes.SelectMany(c => map.TryGetValue(c, out var k) ? Ids(k.Devanagari) : [0u]);
+            if (own.SequenceEqual(Ids(unicode))) continue;
             using var outline = deva.Outline(run.Glyphs);
             var (top, bottom) = Anchors(deva, "", unicode);
             packer.Add(next, AlphaImage.Render(outline, JoinBleed), run.Advance, MarkPlace.None, top, bottom);
@@ -241,16 +247,21 @@ public static class AtlasBuilder
         }
 
         // A half form before a letter: the font often sets the pair closer (स्त) than the two apart.
-        var letters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0])).ToList();
-        foreach (var half in map.Values.Where(c => c.Form == GlyphForm.Half))
+        // A letter written as its half form and the bar ("Fk" is थ) counts as that full letter.
+        var halves = map.Values.Where(c => c.Form == GlyphForm.Half).ToList();
+        var letters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0]))
+            .Select(c => (c.Code, Text: c.Devanagari))
+            .Concat(halves.Select(c => (c.Code, Text: c.Devanagari.TrimEnd('\u200D')[..^1])))
+            .ToList();
+        foreach (var half in halves)
         {
             var plain = half.Devanagari.TrimEnd('\u200D');
             var halfAdvance = deva.Shape(half.Devanagari).Advance;
             foreach (var letter in letters)
             {
-                var pair = deva.Shape(plain + letter.Devanagari);
+                var pair = deva.Shape(plain + letter.Text);
                 if (pair.HasMissing) continue;
-                var dx = pair.Advance - halfAdvance - deva.Shape(letter.Devanagari).Advance;
+                var dx = pair.Advance - halfAdvance - deva.Shape(letter.Text).Advance;
                 if (MathF.Abs(dx) >= 0.5f) kerning[(half.Code, letter.Code)] = dx;
             }
         }

@@ -62,7 +62,8 @@ public static class KrutiDevMap
     /// <summary>
     /// The codes <paramref name="convert"/> writes for each consonant + rakar, alone and with u, uu or ii
     /// ("xz" for ग्र, "[kz" for ख्र, "Vªq" for ट्रु, "/#" for ध्रु), and for each consonant with ii, ii +
-    /// dot, u, uu and vocalic r ("ih" for पी), with the Unicode they stand for. The Devanagari font draws these
+    /// dot, u, uu and vocalic r ("ih" for पी), and for two consonants ("Uu" for न्न, "n~e" for द्म),
+    /// with the Unicode they stand for. The Devanagari font draws these
     /// with glyphs made for that letter (the rakar where its stem is, the ii's hook as long as it needs),
     /// which no single code's glyph can match.
     /// </summary>
@@ -71,8 +72,8 @@ public static class KrutiDevMap
         var clusters = new Dictionary<string, string>(StringComparer.Ordinal);
         // Letters without nukta first: ज़्र and ज्र give the same codes, and ज्र is what they show.
         // र + rakar is not written; the font draws र्र as a reph.
-        var consonants = Enumerable.Range(0x0915, 0x0939 - 0x0915 + 1).Where(c => c != 0x0930)
-            .Concat(Enumerable.Range(0x0958, 8)).Select(c => ((char)c).ToString());
+        var plain = Enumerable.Range(0x0915, 0x0939 - 0x0915 + 1).Where(c => c != 0x0930).Select(c => ((char)c).ToString()).ToList();
+        var consonants = plain.Concat(Enumerable.Range(0x0958, 8).Select(c => ((char)c).ToString()));
         // With u or uu too: under a rakar the font draws them higher, often fused with it (ट्रु);
         // and with ii, whose hook follows the conjunct's stem (क्री).
         foreach (var consonant in consonants)
@@ -83,6 +84,11 @@ public static class KrutiDevMap
         foreach (var consonant in consonants.Prepend("\u0930"))
             foreach (var sign in new[] { "\u0940", "\u0940\u0902", "\u0941", "\u0942", "\u0943" })
                 Add(consonant + sign);
+        // Two consonants, which the font often joins into one glyph (न्न, श्व, द्म) that a half form
+        // or a virama and the letter after it don't show.
+        foreach (var first in plain)
+            foreach (var second in plain)
+                Add(first + Virama + second);
         return clusters;
 
         void Add(string unicode)

@@ -4,8 +4,9 @@ using Xunit.Abstractions;
 namespace Velmora.Tests.Fonts;
 
 /// <summary>
-/// Letters with the signs that meet them, in our Kruti Dev font against the Unicode font: the rakar
-/// must join its letter where that font joins it, and each sign sit as that font sets it.
+/// Letters with the signs and letters that meet them, in our Kruti Dev font against the Unicode font:
+/// the rakar must join its letter where that font joins it, each sign sit and each conjunct look as
+/// that font sets it.
 /// </summary>
 public class ClusterTests(ITestOutputHelper output)
 {
@@ -60,6 +61,19 @@ public class ClusterTests(ITestOutputHelper output)
     [InlineData("भी पी वी डी चीनी")]   // the ii's hook as each letter needs it
     [InlineData("किताबें नहीं हुई")]
     public void SignsSitAsInTheUnicodeFont(string unicode) => LooksAsInTheUnicodeFont(unicode);
+
+    [Theory]
+    [InlineData("स्थापना")]      // LFkk: a half form before a letter written as half form and bar
+    [InlineData("राजस्थान")]
+    [InlineData("व्यवस्था")]
+    [InlineData("पारिस्थितिकी")]
+    [InlineData("अन्न")]          // vUu: न्न, which a half न and न show as one न
+    [InlineData("विश्व")]
+    [InlineData("पश्चिम")]
+    [InlineData("पद्म")]          // in~e: द्म, written with a virama
+    [InlineData("भगवद्गीता")]
+    [InlineData("बुद्ध")]
+    public void HalfFormsMeetTheLetterAfterAsInTheUnicodeFont(string unicode) => LooksAsInTheUnicodeFont(unicode);
 
     private void LooksAsInTheUnicodeFont(string unicode)
     {
