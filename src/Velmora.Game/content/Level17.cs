@@ -22,7 +22,7 @@ internal static partial class Bank
         new(Question: "Which scientist discovered the electron?",
             QuestionH: "इलेक्ट्रॉन की खोज किस वैज्ञानिक ने की?",
             A: "A) Ernest Rutherford", AH: "ए) अर्नेस्ट रदरफोर्ड",
-            B: "B) James Chadwick", BH: "बी) जेम्स चैडविक",
+            B: "B) James Chadwick", BH: "बी) जेम्स चाडविक",
             C: "C) J. J. Thomson", CH: "सी) जे. जे. थॉमसन",
             D: "D) Niels Bohr", DH: "डी) नील्स बोर"),
         // 3

@@ -34,7 +34,7 @@ internal static partial class Bank
             D: "D) Republic", DH: "डी) गणराज्य"),
         // 4
         new(Question: "Which Indian boxer is a six-time women's world champion?",
-            QuestionH: "कौन-सी भारतीय मुक्केबाज छह बार की महिला विश्व चैंपियन हैं?",
+            QuestionH: "कौन-सी भारतीय मुक्केबाज छह बार की महिला विश्व विजेता हैं?",
             A: "A) M. C. Mary Kom", AH: "ए) एम. सी. मैरी कॉम",
             B: "B) Nikhat Zareen", BH: "बी) निकहत जरीन",
             C: "C) Lovlina Borgohain", CH: "सी) लवलीना बोरगोहेन",

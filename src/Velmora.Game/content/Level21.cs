@@ -34,7 +34,7 @@ internal static partial class Bank
             D: "D) The Speaker of the Lok Sabha", DH: "डी) लोकसभा अध्यक्ष"),
         // 4
         new(Question: "Which Indian won the All England Badminton Championship in 2001?",
-            QuestionH: "2001 में ऑल इंग्लैंड बैडमिंटन चैंपियनशिप किस भारतीय ने जीती?",
+            QuestionH: "2001 में ऑल इंग्लैंड बैडमिंटन प्रतियोगिता किस भारतीय ने जीती?",
             A: "A) Pullela Gopichand", AH: "ए) पुलेला गोपीचंद",
             B: "B) Prakash Padukone", BH: "बी) प्रकाश पादुकोण",
             C: "C) Syed Modi", CH: "सी) सैयद मोदी",

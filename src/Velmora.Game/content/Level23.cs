@@ -27,11 +27,11 @@ internal static partial class Bank
             D: "D) Cytokinin", DH: "डी) साइटोकाइनिन"),
         // 3
         new(Question: "Which channel separates the Andaman Islands from the Nicobar Islands?",
-            QuestionH: "कौन-सा चैनल अंडमान द्वीपसमूह को निकोबार द्वीपसमूह से अलग करता है?",
-            A: "A) Eight Degree Channel", AH: "ए) आठ डिग्री चैनल",
-            B: "B) Nine Degree Channel", BH: "बी) नौ डिग्री चैनल",
+            QuestionH: "कौन-सा जलमार्ग अंडमान द्वीपसमूह को निकोबार द्वीपसमूह से अलग करता है?",
+            A: "A) Eight Degree Channel", AH: "ए) आठ डिग्री जलमार्ग",
+            B: "B) Nine Degree Channel", BH: "बी) नौ डिग्री जलमार्ग",
             C: "C) Palk Strait", CH: "सी) पाक जलडमरूमध्य",
-            D: "D) Ten Degree Channel", DH: "डी) दस डिग्री चैनल"),
+            D: "D) Ten Degree Channel", DH: "डी) दस डिग्री जलमार्ग"),
         // 4
         new(Question: "Major Dhyan Chand's birthday, 29 August, is observed as which day?",
             QuestionH: "मेजर ध्यानचंद का जन्मदिन, 29 अगस्त, किस दिवस के रूप में मनाया जाता है?",

@@ -34,7 +34,7 @@ internal static partial class Bank
             D: "D) Lausanne", DH: "डी) लोजान"),
         // 4
         new(Question: "Who was the first Indian to swim across the English Channel, in 1958?",
-            QuestionH: "1958 में इंग्लिश चैनल को तैरकर पार करने वाले पहले भारतीय कौन थे?",
+            QuestionH: "1958 में इंग्लैंड और फ्रांस के बीच का समुद्री जलमार्ग तैरकर पार करने वाले पहले भारतीय कौन थे?",
             A: "A) Mihir Sen", AH: "ए) मिहिर सेन",
             B: "B) Arati Saha", BH: "बी) आरती साहा",
             C: "C) Bula Choudhury", CH: "सी) बुला चौधरी",
@@ -216,7 +216,7 @@ internal static partial class Bank
             D: "D) Freedom for all!", DH: "डी) सबके लिए आजादी!"),
         // 30
         new(Question: "Who painted the ceiling of the Sistine Chapel?",
-            QuestionH: "सिस्टिन चैपल की छत पर चित्र किसने बनाए?",
+            QuestionH: "सिस्टिन गिरजाघर की छत पर चित्र किसने बनाए?",
             A: "A) Leonardo da Vinci", AH: "ए) लियोनार्डो दा विंची",
             B: "B) Raphael", BH: "बी) राफेल",
             C: "C) Michelangelo", CH: "सी) माइकलएंजेलो",

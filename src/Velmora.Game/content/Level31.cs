@@ -121,7 +121,7 @@ internal static partial class Bank
             QuestionH: "प्रोटॉन की खोज का श्रेय किस वैज्ञानिक को दिया जाता है?",
             A: "A) Ernest Rutherford", AH: "ए) अर्नेस्ट रदरफोर्ड",
             B: "B) J. J. Thomson", BH: "बी) जे. जे. थॉमसन",
-            C: "C) James Chadwick", CH: "सी) जेम्स चैडविक",
+            C: "C) James Chadwick", CH: "सी) जेम्स चाडविक",
             D: "D) Niels Bohr", DH: "डी) नील्स बोर"),
         // 17
         new(Question: "In which year was the Right to Information Act passed in India?",

@@ -58,7 +58,7 @@ internal static partial class Bank
             QuestionH: "तेल-बूँद प्रयोग से इलेक्ट्रॉन का आवेश सबसे पहले किसने मापा?",
             A: "A) J. J. Thomson", AH: "ए) जे. जे. थॉमसन",
             B: "B) Ernest Rutherford", BH: "बी) अर्नेस्ट रदरफोर्ड",
-            C: "C) James Chadwick", CH: "सी) जेम्स चैडविक",
+            C: "C) James Chadwick", CH: "सी) जेम्स चाडविक",
             D: "D) Robert Millikan", DH: "डी) रॉबर्ट मिलिकन"),
         // 8
         new(Question: "In which language was the ancient Sangam literature written?",
@@ -90,7 +90,7 @@ internal static partial class Bank
             D: "D) Jagannath Temple, Puri", DH: "डी) जगन्नाथ मंदिर, पुरी"),
         // 12
         new(Question: "Who became the first Indian to win the World Amateur Billiards Championship, in 1958?",
-            QuestionH: "1958 में विश्व एमेच्योर बिलियर्ड्स चैंपियनशिप जीतकर पहले भारतीय विजेता कौन बने?",
+            QuestionH: "1958 में विश्व एमेच्योर बिलियर्ड्स प्रतियोगिता जीतकर पहले भारतीय विश्व विजेता कौन बने?",
             A: "A) Wilson Jones", AH: "ए) विल्सन जोन्स",
             B: "B) Michael Ferreira", BH: "बी) माइकल फरेरा",
             C: "C) Geet Sethi", CH: "सी) गीत सेठी",

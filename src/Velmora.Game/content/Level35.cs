@@ -181,7 +181,7 @@ internal static partial class Bank
             D: "D) Vaikom Muhammad Basheer", DH: "डी) वैकम मुहम्मद बशीर"),
         // 25
         new(Question: "Who was the first Indian to win the All England Badminton Championship, in 1980?",
-            QuestionH: "1980 में ऑल इंग्लैंड बैडमिंटन चैंपियनशिप जीतने वाले पहले भारतीय कौन थे?",
+            QuestionH: "1980 में ऑल इंग्लैंड बैडमिंटन प्रतियोगिता जीतने वाले पहले भारतीय कौन थे?",
             A: "A) Pullela Gopichand", AH: "ए) पुलेला गोपीचंद",
             B: "B) Prakash Padukone", BH: "बी) प्रकाश पादुकोण",
             C: "C) Syed Modi", CH: "सी) सैयद मोदी",

@@ -111,7 +111,7 @@ internal static partial class Bank
             D: "D) Bodos", DH: "डी) बोडो"),
         // 15
         new(Question: "Which competition is India's national football championship for state teams?",
-            QuestionH: "राज्य टीमों की भारत की राष्ट्रीय फुटबॉल चैंपियनशिप कौन-सी है?",
+            QuestionH: "राज्य टीमों की भारत की राष्ट्रीय फुटबॉल प्रतियोगिता कौन-सी है?",
             A: "A) Durand Cup", AH: "ए) डूरंड कप",
             B: "B) Federation Cup", BH: "बी) फेडरेशन कप",
             C: "C) Subroto Cup", CH: "सी) सुब्रतो कप",

@@ -174,7 +174,7 @@ internal static partial class Bank
             D: "D) Vallabhbhai Patel", DH: "डी) वल्लभभाई पटेल"),
         // 24
         new(Question: "The Karla Caves, with one of the largest rock-cut Buddhist chaitya halls, are in which state?",
-            QuestionH: "सबसे बडे शैलकृत बौद्ध चैत्य सभागृहों में से एक वाली कार्ला गुफाएँ किस राज्य में हैं?",
+            QuestionH: "सबसे बडे शैलकृत बौद्ध प्रार्थना-सभागृहों में से एक वाली कार्ला गुफाएँ किस राज्य में हैं?",
             A: "A) Maharashtra", AH: "ए) महाराष्ट्र",
             B: "B) Madhya Pradesh", BH: "बी) मध्य प्रदेश",
             C: "C) Karnataka", CH: "सी) कर्नाटक",

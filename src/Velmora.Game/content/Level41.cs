@@ -34,7 +34,7 @@ internal static partial class Bank
             D: "D) Rajya Sabha", DH: "डी) राज्यसभा"),
         // 4
         new(Question: "Who was the first Indian to become badminton world champion, in 2019?",
-            QuestionH: "2019 में बैडमिंटन विश्व चैंपियन बनने वाले पहले भारतीय कौन हैं?",
+            QuestionH: "2019 में बैडमिंटन विश्व विजेता बनने वाले पहले भारतीय कौन हैं?",
             A: "A) P. V. Sindhu", AH: "ए) पी. वी. सिंधु",
             B: "B) Saina Nehwal", BH: "बी) साइना नेहवाल",
             C: "C) Prakash Padukone", CH: "सी) प्रकाश पादुकोण",

@@ -56,7 +56,7 @@ internal static partial class Bank
         // 7
         new(Question: "Which Bhakti saint is traditionally regarded as the guru of Kabir?",
             QuestionH: "परंपरा के अनुसार कबीर के गुरु कौन-से भक्ति संत माने जाते हैं?",
-            A: "A) Chaitanya", AH: "ए) चैतन्य",
+            A: "A) Tulsidas", AH: "ए) तुलसीदास",
             B: "B) Namdev", BH: "बी) नामदेव",
             C: "C) Vallabhacharya", CH: "सी) वल्लभाचार्य",
             D: "D) Ramananda", DH: "डी) रामानंद"),

@@ -132,10 +132,10 @@ internal static partial class Bank
             D: "D) Cricket", DH: "डी) क्रिकेट"),
         // 18
         new(Question: "Which channel separates Minicoy Island from the main Lakshadweep islands?",
-            QuestionH: "कौन-सा चैनल मिनिकॉय द्वीप को लक्षद्वीप के मुख्य द्वीपों से अलग करता है?",
-            A: "A) Ten Degree Channel", AH: "ए) दस डिग्री चैनल",
-            B: "B) Eight Degree Channel", BH: "बी) आठ डिग्री चैनल",
-            C: "C) Nine Degree Channel", CH: "सी) नौ डिग्री चैनल",
+            QuestionH: "कौन-सा जलमार्ग मिनिकॉय द्वीप को लक्षद्वीप के मुख्य द्वीपों से अलग करता है?",
+            A: "A) Ten Degree Channel", AH: "ए) दस डिग्री जलमार्ग",
+            B: "B) Eight Degree Channel", BH: "बी) आठ डिग्री जलमार्ग",
+            C: "C) Nine Degree Channel", CH: "सी) नौ डिग्री जलमार्ग",
             D: "D) Duncan Passage", DH: "डी) डंकन पैसेज"),
         // 19
         new(Question: "Who wrote the Hindi novel ‘Kitne Pakistan’?",

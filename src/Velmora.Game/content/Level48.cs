@@ -183,7 +183,7 @@ internal static partial class Bank
         new(Question: "Which scientist discovered the neutron in 1932?",
             QuestionH: "1932 में न्यूट्रॉन की खोज किस वैज्ञानिक ने की?",
             A: "A) Ernest Rutherford", AH: "ए) अर्नेस्ट रदरफोर्ड",
-            B: "B) James Chadwick", BH: "बी) जेम्स चैडविक",
+            B: "B) James Chadwick", BH: "बी) जेम्स चाडविक",
             C: "C) Niels Bohr", CH: "सी) नील्स बोर",
             D: "D) J. J. Thomson", DH: "डी) जे. जे. थॉमसन"),
         // 26

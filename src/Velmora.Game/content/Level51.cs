@@ -167,7 +167,7 @@ internal static partial class Bank
             D: "D) Jahangir", DH: "डी) जहाँगीर"),
         // 23
         new(Question: "Who was the first Indian to win a medal at the World Athletics Championships?",
-            QuestionH: "विश्व एथलेटिक्स चैंपियनशिप में पदक जीतने वाले पहले भारतीय कौन थे?",
+            QuestionH: "विश्व एथलेटिक्स प्रतियोगिता में पदक जीतने वाले पहले भारतीय कौन थे?",
             A: "A) P. T. Usha", AH: "ए) पी. टी. उषा",
             B: "B) Milkha Singh", BH: "बी) मिल्खा सिंह",
             C: "C) Neeraj Chopra", CH: "सी) नीरज चोपडा",

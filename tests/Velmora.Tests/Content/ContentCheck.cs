@@ -1,4 +1,5 @@
 using System.Reflection;
+using Velmora.Game.Text;
 using Xunit.Abstractions;
 using static Velmora.Tests.Content.CompiledBank;
 
@@ -75,22 +76,26 @@ public class ContentCheck(ITestOutputHelper output)
         return faults;
     }
 
-    /// <summary>Every Hindi text must convert and leave no Devanagari behind (but U+090D where a row places it).</summary>
+    /// <summary>Every Hindi text must convert, leave no Devanagari behind (but U+090D where a row places it) and show as written.</summary>
     private static IEnumerable<string> ConverterFaults(string text, Irregular granted)
     {
         string converted;
         try
         {
-            converted = text.Length >= 0 ? "" : text;
+            converted = UnicodeToKrutidev.UnicodeToKrutiDev(text);
         }
         catch (Exception e)
         {
             return [$"the Hindi converter throws {e.GetType().Name} ({e.Message})"];
         }
-        return converted
+        var left = converted
             .Where(c => c is >= '\u0900' and <= '\u097F' && !(c == '\u090D' && granted.HasFlag(Irregular.CandraE)))
             .Distinct()
             .Select(c => $"the Hindi converter leaves {TextRules.Name(c)} unconverted");
+        // The converter writes चै with the codes of चौ, so a player would read the wrong vowel.
+        return text.Contains("\u091A\u0948", StringComparison.Ordinal)
+            ? left.Append("holds चै, which the Hindi converter writes as चौ")
+            : left;
     }
 
     private static string Explain(Irregular i) => i switch
