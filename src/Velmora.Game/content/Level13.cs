@@ -174,7 +174,7 @@ internal static partial class Bank
             D: "D) Bihar", DH: "डी) बिहार"),
         // 24
         new(Question: "How many players of one team are on the court at a time in kabaddi?",
-            QuestionH: "कबड्डी में एक समय पर एक टीम के कितने सदस्य मैदान में होते हैं?",
+            QuestionH: "कबड्डी में एक समय पर एक टीम के कितने खिलाडी मैदान में होते हैं?",
             A: "A) 7", AH: "ए) 7",
             B: "B) 6", BH: "बी) 6",
             C: "C) 9", CH: "सी) 9",
