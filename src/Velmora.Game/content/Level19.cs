@@ -180,8 +180,8 @@ internal static partial class Bank
             C: "C) Jodhpur", CH: "सी) जोधपुर",
             D: "D) Bikaner", DH: "डी) बीकानेर"),
         // 25
-        new(Question: "Which is the country's largest public sector bank?",
-            QuestionH: "देश का सबसे बडा सार्वजनिक क्षेत्र का बैंक कौन-सा है?",
+        new(Question: "Which is the largest public sector bank in India?",
+            QuestionH: "भारत का सबसे बडा सार्वजनिक क्षेत्र का बैंक कौन-सा है?",
             A: "A) Punjab National Bank", AH: "ए) पंजाब नेशनल बैंक",
             B: "B) State Bank of India", BH: "बी) भारतीय स्टेट बैंक",
             C: "C) Bank of Baroda", CH: "सी) बैंक ऑफ बडौदा",
