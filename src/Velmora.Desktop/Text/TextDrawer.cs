@@ -7,11 +7,21 @@ namespace Velmora.Desktop.Text;
 /// <summary>Draws a label's text inside a rectangle: wrapped at blanks, aligned, in the named font.</summary>
 public sealed class TextDrawer(FontLibrary fonts)
 {
+    // Labels are written every frame, mostly with the text they already had: lay each out once.
+    private const int CacheLimit = 512;
+    private readonly Dictionary<(string Text, string? Font, float Size, TextAnchor Anchor, bool Wrap, float X, float Y, float W, float H), TextLayoutResult> _layouts = [];
+
     public void Draw(in TextBlock block, Rectangle rect)
     {
         if (block.Text.Length == 0 || block.Size <= 0 || block.Color.A == 0) return;
         var font = fonts.Get(block.FontName);
-        var layout = Layout(font.Atlas, block, rect);
+        var key = (block.Text, block.FontName, block.Size, block.Anchor, block.Wrap, rect.X, rect.Y, rect.Width, rect.Height);
+        if (!_layouts.TryGetValue(key, out var layout))
+        {
+            if (_layouts.Count >= CacheLimit) _layouts.Clear();
+            layout = Layout(font.Atlas, block, rect);
+            _layouts[key] = layout;
+        }
         foreach (var g in layout.Glyphs)
         {
             if (g.Width <= 0) continue;
