@@ -30,6 +30,8 @@ public readonly record struct MarkShift(float Dx, float Dy);
 public sealed class GlyphAtlas
 {
     private const int FormatVersion = 4;
+    // Larger than any atlas we write: a cache file that claims more is not ours.
+    private const int MaxSide = 16384;
     private static readonly byte[] Magic = "VQFA"u8.ToArray();
 
     public GlyphAtlas(string name, float pixelSize, float ascent, float descent, float lineHeight,
@@ -119,7 +121,13 @@ public sealed class GlyphAtlas
         w.Write(Pixels);
     }
 
-    /// <summary>Reads an atlas written by <see cref="Write"/>; null when the data is of another format.</summary>
+    private static int Count(BinaryReader r)
+    {
+        var n = r.ReadInt32();
+        return n is >= 0 and <= 1 << 20 ? n : throw new InvalidDataException("count out of range");
+    }
+
+    /// <summary>Reads an atlas written by <see cref="Write"/>; null when the data is of another format or broken.</summary>
     public static GlyphAtlas? Read(Stream stream)
     {
         try
@@ -129,7 +137,7 @@ public sealed class GlyphAtlas
             if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != FormatVersion) return null;
             var name = r.ReadString();
             float size = r.ReadSingle(), ascent = r.ReadSingle(), descent = r.ReadSingle(), line = r.ReadSingle();
-            var count = r.ReadInt32();
+            var count = Count(r);
             var glyphs = new Dictionary<int, AtlasGlyph>(count);
             for (var i = 0; i < count; i++)
             {
@@ -138,12 +146,12 @@ public sealed class GlyphAtlas
                     r.ReadSingle(), r.ReadSingle(), r.ReadSingle(),
                     (MarkPlace)r.ReadByte(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean());
             }
-            var variants = new int[r.ReadInt32()];
+            var variants = new int[Count(r)];
             for (var i = 0; i < variants.Length; i++) variants[i] = r.ReadInt32();
-            var pairs = r.ReadInt32();
+            var pairs = Count(r);
             var kerning = new Dictionary<(int, int), float>(pairs);
             for (var i = 0; i < pairs; i++) kerning[(r.ReadInt32(), r.ReadInt32())] = r.ReadSingle();
-            var stacked = r.ReadInt32();
+            var stacked = Count(r);
             var stacking = new Dictionary<string, MarkShift[]>(stacked, StringComparer.Ordinal);
             for (var i = 0; i < stacked; i++)
             {
@@ -152,16 +160,20 @@ public sealed class GlyphAtlas
                 for (var k = 0; k < shifts.Length; k++) shifts[k] = new MarkShift(r.ReadSingle(), r.ReadSingle());
                 stacking[marks] = shifts;
             }
-            var clusterCount = r.ReadInt32();
+            var clusterCount = Count(r);
             var clusters = new Dictionary<string, int>(clusterCount, StringComparer.Ordinal);
             for (var i = 0; i < clusterCount; i++) clusters[r.ReadString()] = r.ReadInt32();
             int width = r.ReadInt32(), height = r.ReadInt32();
+            if (width is < 1 or > MaxSide || height is < 1 or > MaxSide) return null;
+            if (glyphs.Values.Any(g => g.X < 0 || g.Y < 0 || g.Width < 0 || g.Height < 0 || g.X + g.Width > width || g.Y + g.Height > height))
+                return null;
+            if (clusters.Values.Any(c => !glyphs.ContainsKey(c))) return null;
             var pixels = r.ReadBytes(width * height);
             return pixels.Length == width * height
                 ? new GlyphAtlas(name, size, ascent, descent, line, width, height, pixels, glyphs, variants, kerning, stacking, clusters)
                 : null;
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException)
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException or OverflowException)
         {
             return null;
         }
