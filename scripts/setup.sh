@@ -11,8 +11,18 @@ needs=(
   fontconfig fonts-dejavu-core fonts-noto-core # text, Latin and Devanagari
 )
 
-installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q 'install ok installed'; }
-available() { apt-cache policy "$1" 2>/dev/null | grep -Eq 'Candidate: [^(]'; }
+# Each query's output is captured before it is matched: under pipefail, a reader that stops at the
+# first match (grep -q) makes the writer die of SIGPIPE and the whole pipeline fail.
+installed() {
+  local status
+  status=$(dpkg-query -W -f='${Status}' "$1" 2>/dev/null) || return 1
+  [[ $status == *"install ok installed"* ]]
+}
+available() {
+  local policy
+  policy=$(apt-cache policy "$1" 2>/dev/null) || return 1
+  [[ $policy =~ Candidate:\ [^\(] ]]
+}
 
 if ! command -v dotnet >/dev/null 2>&1; then
   echo "setup: the .NET 10 SDK is needed (the dotnet command was not found)" >&2
