@@ -121,6 +121,15 @@ public class ContentCheck(ITestOutputHelper output)
         _ => i.ToString(),
     };
 
+    [Theory]
+    [InlineData("\u0932\u0921\u093C\u0915\u093E \u0915\u094C\u0928?", true)] // ड + nukta: the stored form
+    [InlineData("\u0930\u093E\u092F\u0917\u0922\u093C?", true)]              // ढ + nukta
+    [InlineData("\u0932\u095C\u0915\u093E?", false)]                             // precomposed ड़
+    [InlineData("\u0915\u093C\u0932\u092E?", false)]                             // क + nukta: no code for it
+    [InlineData("\u093C\u0915?", false)]                                          // a sign on nothing
+    public void NuktaOnlyMakesDdaAndDdhaInTheirOneForm(string question, bool allowed) =>
+        Assert.Equal(allowed, TextRules.Check(Field.HI, question).Faults.Count == 0);
+
     [Fact]
     public void ListsExistUnderTheirNamesInDeclarationOrder()
     {

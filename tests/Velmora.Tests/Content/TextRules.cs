@@ -77,6 +77,11 @@ internal static class TextRules
             else if (letter < 0 && !(IsDevanagariLetter(first) || first == '\'' || char.IsAsciiDigit(first) || first == ' '))
                 faults.Add($"begins with {Name(first)}, not with a Devanagari letter, an apostrophe, a digit or a blank");
             if (letter < 0 && body.StartsWith("र्", StringComparison.Ordinal)) faults.Add("begins with the reph \"र्\"");
+            // ड़ and ढ़ are stored as the letter followed by the nukta sign, the form Hindi typists
+            // write; the sign after any other letter has no code in the encoding.
+            for (var i = 0; i < text.Length; i++)
+                if (text[i] == '\u093C' && (i == 0 || text[i - 1] is not ('\u0921' or '\u0922')))
+                    faults.Add("holds the nukta sign U+093C after a letter other than ड or ढ");
         }
         return new(found, faults, body);
     }
@@ -100,7 +105,7 @@ internal static class TextRules
 
     private static Irregular? HindiChar(char c, bool question)
     {
-        if (IsHindiDevanagari(c)) return Irregular.None;
+        if (IsHindiDevanagari(c) || c == '\u093C') return Irregular.None;
         if (c == ' ' || char.IsAsciiDigit(c) || c == '\'') return Irregular.None;
         if ((question ? "?-,().:[]\u00B0" : "(),-.:!").Contains(c, StringComparison.Ordinal)) return Irregular.None;
         return c switch
