@@ -62,14 +62,14 @@ internal static partial class Bank
             D: "D) Carbon dioxide", DH: "डी) कार्बन डाइऑक्साइड"),
         // 8
         new(Question: "Which state is famous for its living root bridges?",
-            QuestionH: "कौन सा राज्य अपने 'जीवित जड पुलों' के लिए प्रसिद्ध है?",
+            QuestionH: "कौन सा राज्य अपने 'जीवित जड़ पुलों' के लिए प्रसिद्ध है?",
             A: "A) Meghalaya", AH: "ए) मेघालय",
             B: "B) Assam", BH: "बी) असम",
             C: "C) Nagaland", CH: "सी) नगालैंड",
             D: "D) Mizoram", DH: "डी) मिजोरम"),
         // 9
         new(Question: "Which is the largest freshwater lake in the world by surface area?",
-            QuestionH: "सतह क्षेत्रफल की दृष्टि से विश्व की सबसे बडी मीठे पानी की झील कौन सी है?",
+            QuestionH: "सतह क्षेत्रफल की दृष्टि से विश्व की सबसे बड़ी मीठे पानी की झील कौन सी है?",
             A: "A) Lake Victoria", AH: "ए) विक्टोरिया झील",
             B: "B) Lake Superior", BH: "बी) सुपीरियर झील",
             C: "C) Lake Baikal", CH: "सी) बैकाल झील",
@@ -153,7 +153,7 @@ internal static partial class Bank
             D: "D) Bokaro", DH: "डी) बोकारो"),
         // 21
         new(Question: "Which Indian percussion instrument is played as a pair of small drums?",
-            QuestionH: "कौन सा भारतीय ताल वाद्य छोटे ढोलों की एक जोडी के रूप में बजाया जाता है?",
+            QuestionH: "कौन सा भारतीय ताल वाद्य छोटे ढोलों की एक जोड़ी के रूप में बजाया जाता है?",
             A: "A) Sitar", AH: "ए) सितार",
             B: "B) Tabla", BH: "बी) तबला",
             C: "C) Veena", CH: "सी) वीणा",
@@ -167,7 +167,7 @@ internal static partial class Bank
             D: "D) Avesta", DH: "डी) अवेस्ता"),
         // 23
         new(Question: "With which sport is the term ‘googly’ linked?",
-            QuestionH: "'गुगली' शब्द किस खेल से जुडा है?",
+            QuestionH: "'गुगली' शब्द किस खेल से जुड़ा है?",
             A: "A) Tennis", AH: "ए) टेनिस",
             B: "B) Golf", BH: "बी) गोल्फ",
             C: "C) Hockey", CH: "सी) हॉकी",
@@ -192,7 +192,7 @@ internal static partial class Bank
             A: "A) Ears", AH: "ए) कान",
             B: "B) Skin", BH: "बी) त्वचा",
             C: "C) Eyes", CH: "सी) आँखें",
-            D: "D) Lungs", DH: "डी) फेफडे"),
+            D: "D) Lungs", DH: "डी) फेफड़े"),
         // 27
         new(Question: "Which is the oldest national park of India?",
             QuestionH: "भारत का सबसे पुराना राष्ट्रीय उद्यान कौन सा है?",

@@ -13,7 +13,7 @@ internal static partial class Bank
             D: "D) Hakim Ajmal Khan", DH: "डी) हकीम अजमल खान"),
         // 1
         new(Question: "Which is the largest lake in the world by area?",
-            QuestionH: "क्षेत्रफल के अनुसार दुनिया की सबसे बडी झील कौन सी है?",
+            QuestionH: "क्षेत्रफल के अनुसार दुनिया की सबसे बड़ी झील कौन सी है?",
             A: "A) Lake Superior", AH: "ए) सुपीरियर झील",
             B: "B) Caspian Sea", BH: "बी) कैस्पियन सागर",
             C: "C) Lake Victoria", CH: "सी) विक्टोरिया झील",
@@ -63,7 +63,7 @@ internal static partial class Bank
         // 8
         new(Question: "Which Indian cricketer is known as ‘The Wall’?",
             QuestionH: "किस भारतीय क्रिकेटर को 'द वॉल' कहा जाता है?",
-            A: "A) Rahul Dravid", AH: "ए) राहुल द्रविड",
+            A: "A) Rahul Dravid", AH: "ए) राहुल द्रविड़",
             B: "B) Sunil Gavaskar", BH: "बी) सुनील गावस्कर",
             C: "C) Sourav Ganguly", CH: "सी) सौरव गांगुली",
             D: "D) V. V. S. Laxman", DH: "डी) वी. वी. एस. लक्ष्मण"),
@@ -139,7 +139,7 @@ internal static partial class Bank
             D: "D) Chennai", DH: "डी) चेन्नई"),
         // 19
         new(Question: "Which is the largest fish in the world?",
-            QuestionH: "दुनिया की सबसे बडी मछली कौन सी है?",
+            QuestionH: "दुनिया की सबसे बड़ी मछली कौन सी है?",
             A: "A) Great white shark", AH: "ए) ग्रेट व्हाइट शार्क",
             B: "B) Blue whale", BH: "बी) ब्लू व्हेल",
             C: "C) Tuna", CH: "सी) टूना",
@@ -153,7 +153,7 @@ internal static partial class Bank
             D: "D) New Zealand", DH: "डी) न्यूजीलैंड"),
         // 21
         new(Question: "The Battle of Haldighati in 1576 was fought between Akbar’s army and which ruler?",
-            QuestionH: "1576 का हल्दीघाटी का युद्ध अकबर की सेना और किस शासक के बीच लडा गया था?",
+            QuestionH: "1576 का हल्दीघाटी का युद्ध अकबर की सेना और किस शासक के बीच लड़ा गया था?",
             A: "A) Rana Sanga", AH: "ए) राणा सांगा",
             B: "B) Maharana Pratap", BH: "बी) महाराणा प्रताप",
             C: "C) Prithviraj Chauhan", CH: "सी) पृथ्वीराज चौहान",
@@ -174,7 +174,7 @@ internal static partial class Bank
             D: "D) Gross Domestic Product", DH: "डी) सकल घरेलू उत्पाद"),
         // 24
         new(Question: "Which of these birds cannot fly?",
-            QuestionH: "इनमें से कौन सा पक्षी उड नहीं सकता?",
+            QuestionH: "इनमें से कौन सा पक्षी उड़ नहीं सकता?",
             A: "A) Penguin", AH: "ए) पेंगुइन",
             B: "B) Eagle", BH: "बी) चील",
             C: "C) Sparrow", CH: "सी) गौरैया",
@@ -202,7 +202,7 @@ internal static partial class Bank
             D: "D) Google", DH: "डी) गूगल"),
         // 28
         new(Question: "Which desert covers much of Mongolia and northern China?",
-            QuestionH: "मंगोलिया और उत्तरी चीन के बडे हिस्से में कौन सा रेगिस्तान फैला है?",
+            QuestionH: "मंगोलिया और उत्तरी चीन के बड़े हिस्से में कौन सा रेगिस्तान फैला है?",
             A: "A) Gobi", AH: "ए) गोबी",
             B: "B) Kalahari", BH: "बी) कालाहारी",
             C: "C) Atacama", CH: "सी) अटाकामा",

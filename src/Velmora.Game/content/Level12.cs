@@ -10,7 +10,7 @@ internal static partial class Bank
             A: "A) Tooth enamel", AH: "ए) दाँतों का इनेमल",
             B: "B) Thigh bone", BH: "बी) जांघ की हड्डी",
             C: "C) Nails", CH: "सी) नाखून",
-            D: "D) Skull", DH: "डी) खोपडी"),
+            D: "D) Skull", DH: "डी) खोपड़ी"),
         // 1
         new(Question: "Which country is called the ‘Land of a Thousand Lakes’?",
             QuestionH: "किस देश को 'हजार झीलों का देश' कहा जाता है?",
@@ -38,7 +38,7 @@ internal static partial class Bank
             A: "A) Hyderabad", AH: "ए) हैदराबाद",
             B: "B) Warangal", BH: "बी) वारंगल",
             C: "C) Karimnagar", CH: "सी) करीमनगर",
-            D: "D) Vijayawada", DH: "डी) विजयवाडा"),
+            D: "D) Vijayawada", DH: "डी) विजयवाड़ा"),
         // 5
         new(Question: "What does ‘a.m.’ stand for in telling the time?",
             QuestionH: "समय बताने में 'ए.एम.' का पूरा रूप क्या है?",
@@ -56,7 +56,7 @@ internal static partial class Bank
         // 7
         new(Question: "Which harvest festival is celebrated in Punjab in April?",
             QuestionH: "अप्रैल में पंजाब में फसल कटाई का कौन सा त्योहार मनाया जाता है?",
-            A: "A) Lohri", AH: "ए) लोहडी",
+            A: "A) Lohri", AH: "ए) लोहड़ी",
             B: "B) Gurpurab", BH: "बी) गुरुपर्व",
             C: "C) Hola Mohalla", CH: "सी) होला मोहल्ला",
             D: "D) Baisakhi", DH: "डी) बैसाखी"),
@@ -97,7 +97,7 @@ internal static partial class Bank
             D: "D) The Chief of Defence Staff", DH: "डी) चीफ ऑफ डिफेंस स्टाफ"),
         // 13
         new(Question: "Which famous temple stands on the Tirumala hills?",
-            QuestionH: "तिरुमला की पहाडियों पर कौन सा प्रसिद्ध मंदिर स्थित है?",
+            QuestionH: "तिरुमला की पहाड़ियों पर कौन सा प्रसिद्ध मंदिर स्थित है?",
             A: "A) Meenakshi Temple", AH: "ए) मीनाक्षी मंदिर",
             B: "B) Sri Venkateswara Temple", BH: "बी) श्री वेंकटेश्वर मंदिर",
             C: "C) Jagannath Temple", CH: "सी) जगन्नाथ मंदिर",
@@ -125,7 +125,7 @@ internal static partial class Bank
             D: "D) Green gram", DH: "डी) मूँग"),
         // 17
         new(Question: "How many pairs of chromosomes are there in a human body cell?",
-            QuestionH: "मानव शरीर की एक कोशिका में गुणसूत्रों के कितने जोडे होते हैं?",
+            QuestionH: "मानव शरीर की एक कोशिका में गुणसूत्रों के कितने जोड़े होते हैं?",
             A: "A) 22", AH: "ए) 22",
             B: "B) 23", BH: "बी) 23",
             C: "C) 24", CH: "सी) 24",
@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) Shehnai", DH: "डी) शहनाई"),
         // 22
         new(Question: "About how many times a minute does an adult’s heart beat at rest?",
-            QuestionH: "आराम की अवस्था में एक वयस्क का हृदय एक मिनट में लगभग कितनी बार धडकता है?",
+            QuestionH: "आराम की अवस्था में एक वयस्क का हृदय एक मिनट में लगभग कितनी बार धड़कता है?",
             A: "A) 40", AH: "ए) 40",
             B: "B) 55", BH: "बी) 55",
             C: "C) 72", CH: "सी) 72",

@@ -55,7 +55,7 @@ internal static partial class Bank
             D: "D) Karnam Malleswari", DH: "डी) कर्णम मल्लेश्वरी"),
         // 7
         new(Question: "In which year was the Battle of Plassey fought?",
-            QuestionH: "प्लासी का युद्ध किस वर्ष लडा गया था?",
+            QuestionH: "प्लासी का युद्ध किस वर्ष लड़ा गया था?",
             A: "A) 1764", AH: "ए) 1764",
             B: "B) 1761", BH: "बी) 1761",
             C: "C) 1857", CH: "सी) 1857",
@@ -76,7 +76,7 @@ internal static partial class Bank
             D: "D) British", DH: "डी) ब्रिटिश"),
         // 10
         new(Question: "Which is the largest freshwater lake in India?",
-            QuestionH: "भारत की सबसे बडी मीठे पानी की झील कौन-सी है?",
+            QuestionH: "भारत की सबसे बड़ी मीठे पानी की झील कौन-सी है?",
             A: "A) Dal Lake", AH: "ए) डल झील",
             B: "B) Loktak Lake", BH: "बी) लोकटक झील",
             C: "C) Wular Lake", CH: "सी) वुलर झील",
@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) 40 years", DH: "डी) 40 वर्ष"),
         // 22
         new(Question: "Which mountain pass links Srinagar with Leh?",
-            QuestionH: "कौन-सा पहाडी दर्रा श्रीनगर को लेह से जोडता है?",
+            QuestionH: "कौन-सा पहाड़ी दर्रा श्रीनगर को लेह से जोड़ता है?",
             A: "A) Nathu La", AH: "ए) नाथू ला",
             B: "B) Shipki La", BH: "बी) शिपकी ला",
             C: "C) Zoji La", CH: "सी) जोजी ला",
@@ -174,7 +174,7 @@ internal static partial class Bank
             D: "D) Bihar", DH: "डी) बिहार"),
         // 24
         new(Question: "How many players of one team are on the court at a time in kabaddi?",
-            QuestionH: "कबड्डी में एक समय पर एक टीम के कितने खिलाडी मैदान में होते हैं?",
+            QuestionH: "कबड्डी में एक समय पर एक टीम के कितने खिलाड़ी मैदान में होते हैं?",
             A: "A) 7", AH: "ए) 7",
             B: "B) 6", BH: "बी) 6",
             C: "C) 9", CH: "सी) 9",
@@ -195,7 +195,7 @@ internal static partial class Bank
             D: "D) Paris", DH: "डी) पेरिस"),
         // 27
         new(Question: "Which Indian state is the largest producer of coffee?",
-            QuestionH: "कौन-सा भारतीय राज्य कॉफी का सबसे बडा उत्पादक है?",
+            QuestionH: "कौन-सा भारतीय राज्य कॉफी का सबसे बड़ा उत्पादक है?",
             A: "A) Kerala", AH: "ए) केरल",
             B: "B) Tamil Nadu", BH: "बी) तमिलनाडु",
             C: "C) Andhra Pradesh", CH: "सी) आंध्र प्रदेश",

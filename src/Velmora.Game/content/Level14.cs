@@ -41,7 +41,7 @@ internal static partial class Bank
             D: "D) India", DH: "डी) भारत"),
         // 5
         new(Question: "Which is the largest gland in the human body?",
-            QuestionH: "मानव शरीर की सबसे बडी ग्रंथि कौन-सी है?",
+            QuestionH: "मानव शरीर की सबसे बड़ी ग्रंथि कौन-सी है?",
             A: "A) Pancreas", AH: "ए) अग्न्याशय",
             B: "B) Liver", BH: "बी) यकृत",
             C: "C) Thyroid", CH: "सी) थायरॉयड",
@@ -216,7 +216,7 @@ internal static partial class Bank
             D: "D) Agra", DH: "डी) आगरा"),
         // 30
         new(Question: "Which is the largest living bird?",
-            QuestionH: "सबसे बडा जीवित पक्षी कौन-सा है?",
+            QuestionH: "सबसे बड़ा जीवित पक्षी कौन-सा है?",
             A: "A) Emu", AH: "ए) एमू",
             B: "B) Albatross", BH: "बी) अल्बाट्रॉस",
             C: "C) Ostrich", CH: "सी) शुतुरमुर्ग",

@@ -76,7 +76,7 @@ internal static partial class Bank
             D: "D) Vikram Seth", DH: "डी) विक्रम सेठ"),
         // 10
         new(Question: "The Suez Canal links the Mediterranean Sea with which sea?",
-            QuestionH: "स्वेज नहर भूमध्य सागर को किस सागर से जोडती है?",
+            QuestionH: "स्वेज नहर भूमध्य सागर को किस सागर से जोड़ती है?",
             A: "A) Black Sea", AH: "ए) काला सागर",
             B: "B) Arabian Sea", BH: "बी) अरब सागर",
             C: "C) Red Sea", CH: "सी) लाल सागर",
@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) John Adams", DH: "डी) जॉन एडम्स"),
         // 22
         new(Question: "Majuli, one of the world's largest river islands, lies in which river?",
-            QuestionH: "विश्व के सबसे बडे नदी द्वीपों में से एक, माजुली, किस नदी में स्थित है?",
+            QuestionH: "विश्व के सबसे बड़े नदी द्वीपों में से एक, माजुली, किस नदी में स्थित है?",
             A: "A) Ganga", AH: "ए) गंगा",
             B: "B) Godavari", BH: "बी) गोदावरी",
             C: "C) Brahmaputra", CH: "सी) ब्रह्मपुत्र",
@@ -202,7 +202,7 @@ internal static partial class Bank
             D: "D) C. V. Raman", DH: "डी) सी. वी. रमन"),
         // 28
         new(Question: "The classical dance Kuchipudi originated in which state?",
-            QuestionH: "शास्त्रीय नृत्य कुचिपुडी का उद्गम किस राज्य में हुआ?",
+            QuestionH: "शास्त्रीय नृत्य कुचिपुड़ी का उद्गम किस राज्य में हुआ?",
             A: "A) Andhra Pradesh", AH: "ए) आंध्र प्रदेश",
             B: "B) Kerala", BH: "बी) केरल",
             C: "C) Karnataka", CH: "सी) कर्नाटक",

@@ -35,7 +35,7 @@ internal static partial class Bank
         // 4
         new(Question: "By what name was the athlete Milkha Singh popularly known?",
             QuestionH: "धावक मिल्खा सिंह किस नाम से लोकप्रिय थे?",
-            A: "A) The Flying Sikh", AH: "ए) उडन सिख",
+            A: "A) The Flying Sikh", AH: "ए) उड़न सिख",
             B: "B) The Wall", BH: "बी) द वॉल",
             C: "C) The Little Master", CH: "सी) लिटिल मास्टर",
             D: "D) The Payyoli Express", DH: "डी) पय्योली एक्सप्रेस"),
@@ -97,7 +97,7 @@ internal static partial class Bank
             D: "D) Vijaya Lakshmi Pandit", DH: "डी) विजयलक्ष्मी पंडित"),
         // 13
         new(Question: "Which river forms the Dhuandhar Falls at Bhedaghat?",
-            QuestionH: "भेडाघाट में धुआँधार जलप्रपात किस नदी से बनता है?",
+            QuestionH: "भेड़ाघाट में धुआँधार जलप्रपात किस नदी से बनता है?",
             A: "A) Tapti", AH: "ए) ताप्ती",
             B: "B) Narmada", BH: "बी) नर्मदा",
             C: "C) Chambal", CH: "सी) चंबल",
@@ -122,7 +122,7 @@ internal static partial class Bank
             A: "A) Buddhist wall paintings", AH: "ए) बौद्ध भित्ति चित्र",
             B: "B) Mughal miniatures", BH: "बी) मुगल लघु चित्र",
             C: "C) Jain bronze idols", CH: "सी) जैन कांस्य मूर्तियाँ",
-            D: "D) Dravidian temple towers", DH: "डी) द्रविड मंदिर गोपुरम"),
+            D: "D) Dravidian temple towers", DH: "डी) द्रविड़ मंदिर गोपुरम"),
         // 17
         new(Question: "Who appoints the Comptroller and Auditor General of India?",
             QuestionH: "भारत के नियंत्रक एवं महालेखा परीक्षक की नियुक्ति कौन करता है?",
