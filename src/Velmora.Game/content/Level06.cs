@@ -173,12 +173,12 @@ internal static partial class Bank
             C: "C) Prayagraj", CH: "सी) प्रयागराज",
             D: "D) Lucknow", DH: "डी) लखनऊ"),
         // 24
-        new(Question: "What is the chemical symbol of sodium?",
-            QuestionH: "सोडियम का रासायनिक प्रतीक क्या है?",
-            A: "A) Na", AH: "ए) एनए",
-            B: "B) So", BH: "बी) एसओ",
-            C: "C) Sd", CH: "सी) एसडी",
-            D: "D) S", DH: "डी) एस"),
+        new(Question: "Pongal is a harvest festival celebrated mainly in which state?",
+            QuestionH: "पोंगल मुख्य रूप से किस राज्य में मनाया जाने वाला फसल उत्सव है?",
+            A: "A) Tamil Nadu", AH: "ए) तमिलनाडु",
+            B: "B) Punjab", BH: "बी) पंजाब",
+            C: "C) Assam", CH: "सी) असम",
+            D: "D) Gujarat", DH: "डी) गुजरात"),
         // 25
         new(Question: "In which state are the Sundarbans mangrove forests of India?",
             QuestionH: "भारत के सुंदरबन मैंग्रोव वन किस राज्य में हैं?",

@@ -152,12 +152,12 @@ internal static partial class Bank
             C: "C) Squirrel", CH: "सी) गिलहरी",
             D: "D) Monkey", DH: "डी) बंदर"),
         // 21
-        new(Question: "What is the Roman numeral for 50?",
-            QuestionH: "50 के लिए रोमन अंक क्या है?",
-            A: "A) V", AH: "ए) वी",
-            B: "B) L", BH: "बी) एल",
-            C: "C) C", CH: "सी) सी",
-            D: "D) D", DH: "डी) डी"),
+        new(Question: "Which city is known as the ‘Silicon Valley of India’?",
+            QuestionH: "किस शहर को 'भारत की सिलिकॉन वैली' कहा जाता है?",
+            A: "A) Hyderabad", AH: "ए) हैदराबाद",
+            B: "B) Bengaluru", BH: "बी) बेंगलुरु",
+            C: "C) Pune", CH: "सी) पुणे",
+            D: "D) Chennai", DH: "डी) चेन्नई"),
         // 22
         new(Question: "What colour is an aeroplane’s ‘black box’ flight recorder actually painted?",
             QuestionH: "हवाई जहाज का 'ब्लैक बॉक्स' उड़ान रिकॉर्डर वास्तव में किस रंग से रंगा जाता है?",
@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) 168", CH: "सी) 168",
             D: "D) 178", DH: "डी) 178"),
         // 31
-        new(Question: "Which river is called the Tsangpo in Tibet?",
-            QuestionH: "तिब्बत में किस नदी को 'त्सांगपो' कहा जाता है?",
-            A: "A) Indus", AH: "ए) सिंधु",
-            B: "B) Sutlej", BH: "बी) सतलुज",
-            C: "C) Ganga", CH: "सी) गंगा",
-            D: "D) Brahmaputra", DH: "डी) ब्रह्मपुत्र"),
+        new(Question: "Which is the smallest country in the world by area?",
+            QuestionH: "क्षेत्रफल की दृष्टि से विश्व का सबसे छोटा देश कौन-सा है?",
+            A: "A) Monaco", AH: "ए) मोनाको",
+            B: "B) San Marino", BH: "बी) सैन मरीनो",
+            C: "C) Liechtenstein", CH: "सी) लिकटेंस्टीन",
+            D: "D) Vatican City", DH: "डी) वेटिकन सिटी"),
     ];
 }
