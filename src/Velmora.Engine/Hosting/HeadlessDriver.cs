@@ -102,13 +102,13 @@ public static class HeadlessDriver
             case "step":
                 var n = 1;
                 if (rest.Length > 0 && !int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out n)) return "step needs a frame count";
-                Run(host, n, stdout);
+                RunFrames(host, n, stdout);
                 return null;
             case "wait":
                 if (!double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0
                     || s * 60 > int.MaxValue)
                     return "wait needs a number of seconds, 0 or more";
-                Run(host, HeadlessHost.FramesFor(s), stdout);
+                RunFrames(host, HeadlessHost.FramesFor(s), stdout);
                 return null;
             case "tap":
                 if (rest.Length == 0) return "tap needs an object path";
@@ -135,7 +135,7 @@ public static class HeadlessDriver
     }
 
     // As in the window, a paused game runs no frames: only the wall clock moves on.
-    static void Run(HeadlessHost host, int frames, TextWriter stdout)
+    static void RunFrames(HeadlessHost host, int frames, TextWriter stdout)
     {
         if (!host.Runtime.Paused)
         {
