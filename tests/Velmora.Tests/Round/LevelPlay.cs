@@ -29,6 +29,13 @@ internal sealed class LevelPlay
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Puts question <paramref name="question"/> on screen, as a draw would, and lets every label follow.</summary>
+    public void Ask(int question)
+    {
+        Question.randQuestion = question;
+        Host.Step(2);
+    }
+
     /// <summary>The game as installed, with silent one-sample clips: rendering the real ones takes seconds per host.</summary>
     public static void Install(Runtime runtime)
     {

@@ -1,5 +1,6 @@
 using Velmora.Game.Round;
 using Velmora.Game.Scenes;
+using Velmora.Tests.Content;
 
 namespace Velmora.Tests.Round;
 
@@ -23,6 +24,34 @@ public class RingStoreTests
         Assert.Equal((9, slot0, indexAfter), (Question.previousQuestions[index], Question.previousQuestions[0], Question.questionNumbers));
         play.Host.Step();
         Assert.Equal(index == 31 ? 9 : 20, Question.previousQuestions[0]);
+    }
+
+    public static TheoryData<int> EveryNumber() => new(Enumerable.Range(0, 32));
+
+    // The ring holds every number but one, in slots 1 to 31 in ascending order, so slot 31 holds the
+    // highest of them: the draw must come to the free number, and only to it, whichever it is.
+    [Theory]
+    [MemberData(nameof(EveryNumber))]
+    public void TheDrawFindsTheOneFreeNumberAndNoNumberAnySlotHolds(int free)
+    {
+        var play = new LevelPlay();
+        var held = Enumerable.Range(0, 32).Where(n => n != free).ToArray();
+        Question.previousQuestions[0] = -1;
+        for (var slot = 1; slot < 32; slot++) Question.previousQuestions[slot] = held[slot - 1];
+        Question.questionNumbers = 0;
+        Question.randQuestion = -1;
+
+        // one attempt a frame with one chance in 32: 3,000 frames miss with a chance of e^-94
+        var drawn = new List<int>();
+        for (var frame = 0; frame < 3000 && Question.randQuestion < 0; frame++)
+        {
+            play.Host.Step();
+            if (Question.randQuestion >= 0) drawn.Add(Question.randQuestion);
+        }
+        Assert.True(drawn.Count > 0, $"no number was drawn in 3,000 frames while {free} was free");
+        Assert.Equal(free, drawn.Single());
+        play.Host.Step();
+        Assert.Equal(ContentSource.Level(1)[free].Question, play.QuestionText);
     }
 
     [Fact]
