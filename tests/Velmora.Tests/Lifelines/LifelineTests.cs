@@ -85,16 +85,6 @@ public class LifelineTests
         Assert.False(play.Round.Fourteen.Interactable);
     }
 
-    [Fact]
-    public void AFiftyFiftyWithNoQuestionIsSpentOnNothing()
-    {
-        var play = On(-1);
-        Question.randQuestion = -1;
-        Assert.True(play.Host.Tap(LevelScene.Lifeline("fifty1")));
-        Assert.All(Enumerable.Range(0, 4), i => Assert.True(play.OptionButton(i).Interactable));
-        Assert.False(play.Host.Button(LevelScene.Lifeline("fifty1")).Interactable);
-    }
-
     public static TheoryData<int, string> PollCases()
     {
         var data = new TheoryData<int, string>();
@@ -201,16 +191,114 @@ public class LifelineTests
         Assert.Equal((expected, expected), (play.Host.Text("PANl/Text"), play.Host.Text("Phone/Text")));
     }
 
-    [Fact]
-    public void ExpertWithNoQuestionIsSpentAndKeepsItsText()
+    // Between a host panel's button and the next frame no question is current. Every lifeline used
+    // then plays its sound, shows its panel if it has one, is spent, and takes out, shows or writes nothing.
+    [Theory]
+    [InlineData("fifty1", "Fifty", null)]
+    [InlineData("Fourteen", "Fourt", null)]
+    [InlineData("aud", "Aud", null)]
+    [InlineData("expert1", "Expe", "PANl")]
+    [InlineData("Rewao", "Phone", "Phone")]
+    public void ALifelineUsedWithNoQuestionIsSpentOnNothing(string lifeline, string sound, string? panel)
     {
-        var play = On(-1);
-        Question.randQuestion = -1;
-        var before = play.Host.Text("PANl/Text");
+        var play = new LevelPlay();
+        play.Round.Fourteen.Interactable = true; // as after the thirteenth lock-in
+        play.Answer(correct: true);
+        play.Reveal();
+        Assert.True(play.Host.Tap(LevelScene.HostButton(1)));
+        Assert.Equal(-1, Question.randQuestion);
+        var texts = new[] { "PANl/Text", "Phone/Text" }.Select(play.Host.Text).ToArray();
+        var sounds = play.Sounds.Count;
+
+        Assert.True(play.Host.Tap(LevelScene.Lifeline(lifeline)));
+        Assert.Equal([sound], play.Sounds.Skip(sounds));
+        Assert.False(play.Host.Button(LevelScene.Lifeline(lifeline)).Interactable, lifeline + " is not spent");
+        Assert.All(Enumerable.Range(0, 4), i => Assert.True(play.OptionButton(i).Interactable));
+        Assert.DoesNotContain(play.Round.PollPanels(), p => p.ActiveSelf);
+        Assert.Equal((panel == "PANl", panel == "Phone"), (play.Shown("PANl"), play.Shown("Phone")));
+        Assert.Equal(texts, new[] { "PANl/Text", "Phone/Text" }.Select(play.Host.Text));
+
+        // spent for the rest of the load: with a question on screen it still takes no tap
+        play.UntilQuestion();
+        Assert.Equal(Velmora.Engine.TapOutcome.NotInteractable, play.Host.TryTap(LevelScene.Lifeline(lifeline)).Outcome);
+        Assert.Equal(sounds + 1, play.Sounds.Count);
+        play.NoErrors();
+    }
+
+    [Fact]
+    public void ClosingTheExpertOrThePhoneLeavesThemUsed()
+    {
+        var play = On(5);
         Assert.True(play.Host.Tap(LevelScene.Lifeline("expert1")));
-        Assert.True(play.Shown("PANl"));
-        Assert.Equal("Expe", play.Sounds[^1]);
-        Assert.Equal(before, play.Host.Text("PANl/Text"));
+        Assert.True(play.Host.Tap(LevelScene.Lifeline("Rewao")));
+        var texts = (play.Host.Text("PANl/Text"), play.Host.Text("Phone/Text"));
+        Assert.True(play.Host.Tap("Phone/Close"));
+        Assert.True(play.Host.Tap("PANl/Close"));
+        play.Round.Close();
+        play.Round.Closer();
+        play.Host.Step();
+
+        Assert.False(play.Shown("PANl") || play.Shown("Phone"));
+        Assert.False(play.Round.expert1.Interactable, "closing the expert made it usable again");
+        Assert.False(play.Round.Rewao.Interactable, "closing the phone made it usable again");
+        Assert.False(play.Host.Tap(LevelScene.Lifeline("expert1")));
+        Assert.False(play.Host.Tap(LevelScene.Lifeline("Rewao")));
+        Assert.False(play.Shown("PANl") || play.Shown("Phone"));
+        Assert.Equal(texts, (play.Host.Text("PANl/Text"), play.Host.Text("Phone/Text")));
+    }
+
+    // The poll shows the correct letter's chart; the option tapped before it keeps that chart up.
+    [Fact]
+    public void ThePollStaysThroughALockInTheRevealTheNextQuestionAndAFlip()
+    {
+        var play = On(12);
+        Assert.True(play.TapOption(0));
+        Assert.True(play.Host.Tap(LevelScene.Lifeline("aud")));
+        Assert.True(play.Shown("PanA_3"));
+        play.Host.Step();
+
+        Assert.True(play.TapLock());
+        Assert.True(play.Shown("PanA_3"), "the lock-in hid the poll");
+        play.Reveal();
+        Assert.True(play.Shown("Ravorin1"));
+        Assert.True(play.Shown("PanA_3"), "the reveal hid the poll");
+        Assert.True(play.Host.Tap(LevelScene.HostButton(1)));
+        play.UntilQuestion();
+        Assert.True(play.Shown("PanA_3"), "the next question hid the poll");
+        Assert.True(play.Host.Tap(LevelScene.Lifeline("Flip")));
+        play.UntilQuestion();
+        Assert.True(play.Shown("PanA_3"), "the flip hid the poll");
+        Assert.Equal(["PanA_3"], play.Round.PollPanels().Where(p => p.ActiveSelf).Select(p => p.Name));
+    }
+
+    [Fact]
+    public void AFlipKeepsTheSelectedOptionTintedAndSelected()
+    {
+        var play = On(6);
+        Assert.True(play.TapOption(1));
+        Assert.True(play.Host.Tap(LevelScene.Lifeline("Flip")));
+        play.UntilQuestion();
+        Assert.NotEqual(6, play.Current);
+        Assert.Equal([Colours.White, Colours.Highlight, Colours.White, Colours.White], Enumerable.Range(0, 4).Select(i => play.OptionImage(i).Color));
+        Assert.Equal("b", Question.ChoiceSelected);
+        Assert.True(play.Host.Button(LevelScene.Locks).Interactable);
+        // the lock-in judges B against the new question
+        Assert.True(play.TapLock());
+        Assert.Equal(play.Current % 4 == 1 ? "Win" : "Wrong", play.Sounds[^1]);
+    }
+
+    [Fact]
+    public void TheFlipComponentOnItsOwnGivesEveryOptionBack()
+    {
+        var play = On(0, language: "hindi");
+        Assert.True(play.Host.Tap(LevelScene.Lifeline("fifty1")));
+        Assert.Equal(2, Enumerable.Range(0, 4).Count(i => !play.OptionButton(i).Interactable));
+
+        play.Host.Get<next>(LevelScene.Lifeline("Flip")).FlipNext();
+        Assert.All(Enumerable.Range(0, 4), i => Assert.True(play.OptionButton(i).Interactable, $"option {"ABCD"[i]} is still taken out"));
+        Assert.False(play.Round.Flip.Interactable);
+        Assert.Equal((-1, "english", "Flip"), (Question.randQuestion, Question.count, play.Sounds[^1]));
+        Assert.False(play.Round.fifty1.Interactable);
     }
 
     [Fact]

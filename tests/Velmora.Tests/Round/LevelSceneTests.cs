@@ -68,14 +68,20 @@ public class LevelSceneTests
         Assert.True(play.TapOption(0));
     }
 
-    [Fact]
-    public void TheFirstCorrectAnswerClosesTheIntroAndTheFirstWrongOneLeavesIt()
+    // question, option locked in (0 = A), whether the intro card is still up after it, the verdict's sound
+    [Theory]
+    [InlineData(0, 0, false, "Win")]
+    [InlineData(0, 1, true, "Wrong")]
+    [InlineData(7, 3, false, "Win")]
+    [InlineData(7, 2, true, "Wrong")]
+    public void TheFirstCorrectAnswerClosesTheIntroAndTheFirstWrongOneLeavesIt(int question, int option, bool introUp, string sound)
     {
         var play = new LevelPlay(closeIntro: false);
-        Question.ChoiceSelected = "a";
-        Question.selectedAnswer1 = "1";
-        var correct = Question.randQuestion % 4 == 0;
+        play.Ask(question);
+        // the card covers the options, so the selection is set as a tap would leave it
+        LevelPlay.Select(option, (option + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         play.Round.Lock();
-        Assert.Equal(!correct, play.Shown("ekpanel"));
+        Assert.Equal(sound, play.Sounds[^1]);
+        Assert.Equal(introUp, play.Shown("ekpanel"));
     }
 }

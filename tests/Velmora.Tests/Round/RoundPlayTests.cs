@@ -158,13 +158,19 @@ public class RoundPlayTests
         Assert.True(play.Host.Tap("Stage/Hindi"));
         play.Host.Step(2);
         var lost = play.Current;
+        var chosen = (LevelPlay.CorrectOption(lost) + 1) % 4;
         play.Answer(correct: false);
         play.Host.Step();
         Assert.True(play.TapOption(2));
         play.Reveal();
+        Assert.Equal("option-wrong", play.OptionImage(chosen).Sprite!.Name);
+        var images = Enumerable.Range(0, 4).Select(play.OptionImage).ToArray();
 
         Assert.True(play.Host.Tap("LostCanvas/Card/Retry"));
         Assert.Equal(("english", -1), (Question.count, Question.randQuestion));
+        // the screen as it was, before the reload replaces it
+        Assert.All(images, i => Assert.Equal(("option-frame", Colours.White), (i.Sprite!.Name, i.Color)));
+        Assert.False(play.Shown("LostCanvas"));
         play.UntilQuestion();
         Assert.Equal("L1", play.Host.SceneName);
         Assert.False(play.Shown("LostCanvas"));
@@ -172,7 +178,7 @@ public class RoundPlayTests
         Assert.Equal("c", Question.ChoiceSelected);
         Assert.True(play.Host.Button(LevelScene.Locks).Interactable);
         Assert.Equal(0, play.Round.totalQ);
-        Assert.Equal("option-frame", play.OptionImage(1).Sprite!.Name);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Equal("option-frame", play.OptionImage(i).Sprite!.Name));
         play.NoErrors();
     }
 
