@@ -7,7 +7,7 @@ internal static partial class Bank
         // 0
         new(Question: "Which dam is built on the river Sutlej?",
             QuestionH: "सतलुज नदी पर कौन-सा बाँध बना है?",
-            A: "A) Bhakra Nangal Dam", AH: "ए) भाखडा नांगल बाँध",
+            A: "A) Bhakra Nangal Dam", AH: "ए) भाखड़ा नांगल बाँध",
             B: "B) Hirakud Dam", BH: "बी) हीराकुंड बाँध",
             C: "C) Tehri Dam", CH: "सी) टिहरी बाँध",
             D: "D) Sardar Sarovar Dam", DH: "डी) सरदार सरोवर बाँध"),
@@ -45,10 +45,10 @@ internal static partial class Bank
             A: "A) Uttar Pradesh", AH: "ए) उत्तर प्रदेश",
             B: "B) Madhya Pradesh", BH: "बी) मध्य प्रदेश",
             C: "C) Rajasthan", CH: "सी) राजस्थान",
-            D: "D) Chhattisgarh", DH: "डी) छत्तीसगढ"),
+            D: "D) Chhattisgarh", DH: "डी) छत्तीसगढ़"),
         // 6
         new(Question: "Which is the largest country in Africa by area?",
-            QuestionH: "क्षेत्रफल की दृष्टि से अफ्रीका का सबसे बडा देश कौन-सा है?",
+            QuestionH: "क्षेत्रफल की दृष्टि से अफ्रीका का सबसे बड़ा देश कौन-सा है?",
             A: "A) Sudan", AH: "ए) सूडान",
             B: "B) Nigeria", BH: "बी) नाइजीरिया",
             C: "C) Algeria", CH: "सी) अल्जीरिया",
@@ -188,7 +188,7 @@ internal static partial class Bank
             D: "D) Ladakh", DH: "डी) लद्दाख"),
         // 26
         new(Question: "Bhangra is a folk dance from which state?",
-            QuestionH: "भांगडा किस राज्य का लोक नृत्य है?",
+            QuestionH: "भांगड़ा किस राज्य का लोक नृत्य है?",
             A: "A) Haryana", AH: "ए) हरियाणा",
             B: "B) Rajasthan", BH: "बी) राजस्थान",
             C: "C) Punjab", CH: "सी) पंजाब",

@@ -6,7 +6,7 @@ internal static partial class Bank
     [
         // 0
         new(Question: "Which is the largest brackish-water lagoon in India?",
-            QuestionH: "भारत का सबसे बडा खारे पानी का लैगून कौन-सा है?",
+            QuestionH: "भारत का सबसे बड़ा खारे पानी का लैगून कौन-सा है?",
             A: "A) Chilika Lake", AH: "ए) चिलिका झील",
             B: "B) Pulicat Lake", BH: "बी) पुलिकट झील",
             C: "C) Vembanad Lake", CH: "सी) वेंबनाड झील",
@@ -83,14 +83,14 @@ internal static partial class Bank
             D: "D) Mark Zuckerberg", DH: "डी) मार्क जुकरबर्ग"),
         // 11
         new(Question: "Which tissue carries water from the roots to the leaves of a plant?",
-            QuestionH: "कौन-सा ऊतक पौधे की जडों से पत्तियों तक पानी पहुँचाता है?",
+            QuestionH: "कौन-सा ऊतक पौधे की जड़ों से पत्तियों तक पानी पहुँचाता है?",
             A: "A) Phloem", AH: "ए) फ्लोएम",
             B: "B) Stomata", BH: "बी) रंध्र",
             C: "C) Cambium", CH: "सी) कैंबियम",
             D: "D) Xylem", DH: "डी) जाइलम"),
         // 12
         new(Question: "In which year was the Quit India Movement launched?",
-            QuestionH: "भारत छोडो आंदोलन किस वर्ष शुरू हुआ?",
+            QuestionH: "भारत छोड़ो आंदोलन किस वर्ष शुरू हुआ?",
             A: "A) 1942", AH: "ए) 1942",
             B: "B) 1930", BH: "बी) 1930",
             C: "C) 1920", CH: "सी) 1920",
@@ -146,7 +146,7 @@ internal static partial class Bank
             D: "D) Mango", DH: "डी) आम"),
         // 20
         new(Question: "Who was the first woman to fly solo across the Atlantic Ocean?",
-            QuestionH: "अटलांटिक महासागर के पार अकेले उडान भरने वाली पहली महिला कौन थीं?",
+            QuestionH: "अटलांटिक महासागर के पार अकेले उड़ान भरने वाली पहली महिला कौन थीं?",
             A: "A) Amelia Earhart", AH: "ए) अमेलिया इयरहार्ट",
             B: "B) Valentina Tereshkova", BH: "बी) वेलेंटीना तेरेश्कोवा",
             C: "C) Marie Curie", CH: "सी) मैरी क्यूरी",
@@ -181,7 +181,7 @@ internal static partial class Bank
             D: "D) Lumbini", DH: "डी) लुंबिनी"),
         // 25
         new(Question: "The 'White Revolution' in India is linked with which product?",
-            QuestionH: "भारत में 'श्वेत क्रांति' किस उत्पाद से जुडी है?",
+            QuestionH: "भारत में 'श्वेत क्रांति' किस उत्पाद से जुड़ी है?",
             A: "A) Fish", AH: "ए) मछली",
             B: "B) Milk", BH: "बी) दूध",
             C: "C) Eggs", CH: "सी) अंडे",

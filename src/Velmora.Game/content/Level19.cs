@@ -22,7 +22,7 @@ internal static partial class Bank
         new(Question: "Hepatitis mainly affects which organ of the human body?",
             QuestionH: "हेपेटाइटिस मुख्य रूप से मानव शरीर के किस अंग को प्रभावित करता है?",
             A: "A) Kidney", AH: "ए) गुर्दा",
-            B: "B) Lungs", BH: "बी) फेफडे",
+            B: "B) Lungs", BH: "बी) फेफड़े",
             C: "C) Liver", CH: "सी) यकृत",
             D: "D) Heart", DH: "डी) हृदय"),
         // 3
@@ -104,7 +104,7 @@ internal static partial class Bank
             D: "D) The Speaker of the Lok Sabha", DH: "डी) लोकसभा अध्यक्ष"),
         // 14
         new(Question: "The Nehru Trophy Boat Race is held in which state?",
-            QuestionH: "नेहरू ट्रॉफी नौका दौड किस राज्य में होती है?",
+            QuestionH: "नेहरू ट्रॉफी नौका दौड़ किस राज्य में होती है?",
             A: "A) West Bengal", AH: "ए) पश्चिम बंगाल",
             B: "B) Assam", BH: "बी) असम",
             C: "C) Kerala", CH: "सी) केरल",
@@ -132,7 +132,7 @@ internal static partial class Bank
             D: "D) Aizawl", DH: "डी) आइजोल"),
         // 18
         new(Question: "Which Indian painter was famous for his paintings of horses?",
-            QuestionH: "कौन-से भारतीय चित्रकार अपने घोडों के चित्रों के लिए प्रसिद्ध थे?",
+            QuestionH: "कौन-से भारतीय चित्रकार अपने घोड़ों के चित्रों के लिए प्रसिद्ध थे?",
             A: "A) Amrita Sher-Gil", AH: "ए) अमृता शेरगिल",
             B: "B) S. H. Raza", BH: "बी) एस. एच. रजा",
             C: "C) M. F. Husain", CH: "सी) एम. एफ. हुसैन",
@@ -167,7 +167,7 @@ internal static partial class Bank
             D: "D) Tripura", DH: "डी) त्रिपुरा"),
         // 23
         new(Question: "Which is the largest moon of Saturn?",
-            QuestionH: "शनि का सबसे बडा चंद्रमा कौन-सा है?",
+            QuestionH: "शनि का सबसे बड़ा चंद्रमा कौन-सा है?",
             A: "A) Europa", AH: "ए) यूरोपा",
             B: "B) Ganymede", BH: "बी) गैनिमीड",
             C: "C) Io", CH: "सी) आयो",
@@ -181,14 +181,14 @@ internal static partial class Bank
             D: "D) Bikaner", DH: "डी) बीकानेर"),
         // 25
         new(Question: "Which is the largest public sector bank in India?",
-            QuestionH: "भारत का सबसे बडा सार्वजनिक क्षेत्र का बैंक कौन-सा है?",
+            QuestionH: "भारत का सबसे बड़ा सार्वजनिक क्षेत्र का बैंक कौन-सा है?",
             A: "A) Punjab National Bank", AH: "ए) पंजाब नेशनल बैंक",
             B: "B) State Bank of India", BH: "बी) भारतीय स्टेट बैंक",
-            C: "C) Bank of Baroda", CH: "सी) बैंक ऑफ बडौदा",
+            C: "C) Bank of Baroda", CH: "सी) बैंक ऑफ बड़ौदा",
             D: "D) Canara Bank", DH: "डी) केनरा बैंक"),
         // 26
         new(Question: "Galvanised iron is iron coated with which metal?",
-            QuestionH: "जस्तीकृत लोहे पर किस धातु की परत चढाई जाती है?",
+            QuestionH: "जस्तीकृत लोहे पर किस धातु की परत चढ़ाई जाती है?",
             A: "A) Tin", AH: "ए) टिन",
             B: "B) Copper", BH: "बी) तांबा",
             C: "C) Zinc", CH: "सी) \u095Bिंक (जस्ता)",
@@ -202,7 +202,7 @@ internal static partial class Bank
             D: "D) Jane Austen", DH: "डी) जेन ऑस्टेन"),
         // 28
         new(Question: "Which is the largest species of deer found in India?",
-            QuestionH: "भारत में पाई जाने वाली हिरण की सबसे बडी प्रजाति कौन-सी है?",
+            QuestionH: "भारत में पाई जाने वाली हिरण की सबसे बड़ी प्रजाति कौन-सी है?",
             A: "A) Sambar", AH: "ए) सांभर",
             B: "B) Chital", BH: "बी) चीतल",
             C: "C) Barasingha", CH: "सी) बारहसिंगा",

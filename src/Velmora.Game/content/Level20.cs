@@ -8,7 +8,7 @@ internal static partial class Bank
         new(Question: "Which is the highest dam in India?",
             QuestionH: "भारत का सबसे ऊँचा बाँध कौन-सा है?",
             A: "A) Tehri Dam", AH: "ए) टिहरी बाँध",
-            B: "B) Bhakra Dam", BH: "बी) भाखडा बाँध",
+            B: "B) Bhakra Dam", BH: "बी) भाखड़ा बाँध",
             C: "C) Hirakud Dam", CH: "सी) हीराकुंड बाँध",
             D: "D) Sardar Sarovar Dam", DH: "डी) सरदार सरोवर बाँध"),
         // 1
@@ -34,7 +34,7 @@ internal static partial class Bank
             D: "D) Ireland", DH: "डी) आयरलैंड"),
         // 4
         new(Question: "The Wankhede Stadium is in which city?",
-            QuestionH: "वानखेडे स्टेडियम किस शहर में है?",
+            QuestionH: "वानखेड़े स्टेडियम किस शहर में है?",
             A: "A) Mumbai", AH: "ए) मुंबई",
             B: "B) Kolkata", BH: "बी) कोलकाता",
             C: "C) Chennai", CH: "सी) चेन्नई",
@@ -48,7 +48,7 @@ internal static partial class Bank
             D: "D) Konark", DH: "डी) कोणार्क"),
         // 6
         new(Question: "Which is the largest lake in Africa?",
-            QuestionH: "अफ्रीका की सबसे बडी झील कौन-सी है?",
+            QuestionH: "अफ्रीका की सबसे बड़ी झील कौन-सी है?",
             A: "A) Lake Tanganyika", AH: "ए) टांगानिका झील",
             B: "B) Lake Malawi", BH: "बी) मलावी झील",
             C: "C) Lake Victoria", CH: "सी) विक्टोरिया झील",
@@ -100,7 +100,7 @@ internal static partial class Bank
             QuestionH: "पश्चिमी घाट को किस अन्य नाम से जाना जाता है?",
             A: "A) Vindhya", AH: "ए) विंध्य",
             B: "B) Sahyadri", BH: "बी) सह्याद्रि",
-            C: "C) Satpura", CH: "सी) सतपुडा",
+            C: "C) Satpura", CH: "सी) सतपुड़ा",
             D: "D) Aravalli", DH: "डी) अरावली"),
         // 14
         new(Question: "Which festival does the Sindhi community celebrate as its New Year?",
@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) 1 year", DH: "डी) 1 वर्ष"),
         // 22
         new(Question: "Which is the largest state of North-East India by area?",
-            QuestionH: "क्षेत्रफल की दृष्टि से पूर्वोत्तर भारत का सबसे बडा राज्य कौन-सा है?",
+            QuestionH: "क्षेत्रफल की दृष्टि से पूर्वोत्तर भारत का सबसे बड़ा राज्य कौन-सा है?",
             A: "A) Assam", AH: "ए) असम",
             B: "B) Meghalaya", BH: "बी) मेघालय",
             C: "C) Arunachal Pradesh", CH: "सी) अरुणाचल प्रदेश",

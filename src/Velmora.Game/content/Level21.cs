@@ -6,7 +6,7 @@ internal static partial class Bank
     [
         // 0
         new(Question: "Which is the largest river delta in the world?",
-            QuestionH: "विश्व का सबसे बडा नदी डेल्टा कौन-सा है?",
+            QuestionH: "विश्व का सबसे बड़ा नदी डेल्टा कौन-सा है?",
             A: "A) Ganges-Brahmaputra Delta", AH: "ए) गंगा-ब्रह्मपुत्र डेल्टा",
             B: "B) Nile Delta", BH: "बी) नील डेल्टा",
             C: "C) Mekong Delta", CH: "सी) मेकांग डेल्टा",
@@ -69,7 +69,7 @@ internal static partial class Bank
             D: "D) Amir Khusrau", DH: "डी) अमीर खुसरो"),
         // 9
         new(Question: "The nilgai is the largest Asian what?",
-            QuestionH: "नीलगाय को एशिया का सबसे बडा क्या माना जाता है?",
+            QuestionH: "नीलगाय को एशिया का सबसे बड़ा क्या माना जाता है?",
             A: "A) Deer", AH: "ए) हिरण",
             B: "B) Antelope", BH: "बी) एंटीलोप (मृग)",
             C: "C) Wild ox", CH: "सी) जंगली बैल",
@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) Pherozeshah Mehta", DH: "डी) फिरोजशाह मेहता"),
         // 31
         new(Question: "Who was the first Indian to win an Olympic medal in badminton?",
-            QuestionH: "बैडमिंटन में ओलंपिक पदक जीतने वाले पहले भारतीय खिलाडी कौन हैं?",
+            QuestionH: "बैडमिंटन में ओलंपिक पदक जीतने वाले पहले भारतीय खिलाड़ी कौन हैं?",
             A: "A) P. V. Sindhu", AH: "ए) पी. वी. सिंधु",
             B: "B) Jwala Gutta", BH: "बी) ज्वाला गुट्टा",
             C: "C) Pullela Gopichand", CH: "सी) पुलेला गोपीचंद",

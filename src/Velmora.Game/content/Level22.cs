@@ -13,7 +13,7 @@ internal static partial class Bank
             D: "D) Shivalik", DH: "डी) शिवालिक"),
         // 1
         new(Question: "Which Maratha ruler was crowned Chhatrapati at Raigad in 1674?",
-            QuestionH: "1674 में रायगढ में किस मराठा शासक का छत्रपति के रूप में राज्याभिषेक हुआ?",
+            QuestionH: "1674 में रायगढ़ में किस मराठा शासक का छत्रपति के रूप में राज्याभिषेक हुआ?",
             A: "A) Sambhaji", AH: "ए) संभाजी",
             B: "B) Shivaji", BH: "बी) शिवाजी",
             C: "C) Shahu", CH: "सी) शाहू",
@@ -48,7 +48,7 @@ internal static partial class Bank
             D: "D) Delhi", DH: "डी) दिल्ली"),
         // 6
         new(Question: "Which is the largest country in South America by area?",
-            QuestionH: "क्षेत्रफल की दृष्टि से दक्षिण अमेरिका का सबसे बडा देश कौन-सा है?",
+            QuestionH: "क्षेत्रफल की दृष्टि से दक्षिण अमेरिका का सबसे बड़ा देश कौन-सा है?",
             A: "A) Argentina", AH: "ए) अर्जेंटीना",
             B: "B) Peru", BH: "बी) पेरू",
             C: "C) Brazil", CH: "सी) ब्राजील",
@@ -69,7 +69,7 @@ internal static partial class Bank
             D: "D) Rohinton Mistry", DH: "डी) रोहिंटन मिस्त्री"),
         // 9
         new(Question: "Which is the largest living reptile?",
-            QuestionH: "सबसे बडा जीवित सरीसृप कौन-सा है?",
+            QuestionH: "सबसे बड़ा जीवित सरीसृप कौन-सा है?",
             A: "A) Komodo dragon", AH: "ए) कोमोडो ड्रैगन",
             B: "B) Saltwater crocodile", BH: "बी) खारे पानी का मगरमच्छ",
             C: "C) Green anaconda", CH: "सी) हरा एनाकोंडा",
@@ -115,13 +115,13 @@ internal static partial class Bank
             A: "A) Milkha Singh", AH: "ए) मिल्खा सिंह",
             B: "B) P. T. Usha", BH: "बी) पी. टी. उषा",
             C: "C) Abhinav Bindra", CH: "सी) अभिनव बिंद्रा",
-            D: "D) Neeraj Chopra", DH: "डी) नीरज चोपडा"),
+            D: "D) Neeraj Chopra", DH: "डी) नीरज चोपड़ा"),
         // 16
         new(Question: "The 'lead' of a pencil is actually made of what?",
             QuestionH: "पेंसिल का 'लेड' वास्तव में किससे बना होता है?",
             A: "A) Graphite", AH: "ए) ग्रेफाइट",
             B: "B) Lead", BH: "बी) सीसा",
-            C: "C) Charcoal", CH: "सी) लकडी का कोयला",
+            C: "C) Charcoal", CH: "सी) लकड़ी का कोयला",
             D: "D) Coal", DH: "डी) कोयला"),
         // 17
         new(Question: "In which city is the SAARC Secretariat?",
@@ -202,7 +202,7 @@ internal static partial class Bank
             D: "D) Abhijnanashakuntalam", DH: "डी) अभिज्ञानशाकुंतलम"),
         // 28
         new(Question: "Which tree is often called the 'village pharmacy' of India?",
-            QuestionH: "किस पेड को अक्सर भारत का 'गाँव का दवाखाना' कहा जाता है?",
+            QuestionH: "किस पेड़ को अक्सर भारत का 'गाँव का दवाखाना' कहा जाता है?",
             A: "A) Neem", AH: "ए) नीम",
             B: "B) Banyan", BH: "बी) बरगद",
             C: "C) Teak", CH: "सी) सागौन",
@@ -225,7 +225,7 @@ internal static partial class Bank
         new(Question: "In chess, which piece always moves diagonally?",
             QuestionH: "शतरंज में कौन-सा मोहरा हमेशा तिरछा चलता है?",
             A: "A) Rook", AH: "ए) हाथी",
-            B: "B) Knight", BH: "बी) घोडा",
+            B: "B) Knight", BH: "बी) घोड़ा",
             C: "C) King", CH: "सी) राजा",
             D: "D) Bishop", DH: "डी) ऊँट"),
     ];

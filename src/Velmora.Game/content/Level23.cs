@@ -20,7 +20,7 @@ internal static partial class Bank
             D: "D) Daulat Khan Lodi", DH: "डी) दौलत खान लोदी"),
         // 2
         new(Question: "Which plant hormone promotes the ripening of fruits?",
-            QuestionH: "कौन-सा पादप हार्मोन फलों के पकने को बढावा देता है?",
+            QuestionH: "कौन-सा पादप हार्मोन फलों के पकने को बढ़ावा देता है?",
             A: "A) Auxin", AH: "ए) ऑक्सिन",
             B: "B) Gibberellin", BH: "बी) जिबरेलिन",
             C: "C) Ethylene", CH: "सी) एथिलीन",
@@ -41,7 +41,7 @@ internal static partial class Bank
             D: "D) Armed Forces Flag Day", DH: "डी) सशस्त्र सेना झंडा दिवस"),
         // 5
         new(Question: "The Dilwara Jain temples are at which hill station?",
-            QuestionH: "दिलवाडा जैन मंदिर किस पर्वतीय स्थल पर हैं?",
+            QuestionH: "दिलवाड़ा जैन मंदिर किस पर्वतीय स्थल पर हैं?",
             A: "A) Shimla", AH: "ए) शिमला",
             B: "B) Mount Abu", BH: "बी) माउंट आबू",
             C: "C) Ooty", CH: "सी) ऊटी",
@@ -55,7 +55,7 @@ internal static partial class Bank
             D: "D) Strait of Hormuz", DH: "डी) होर्मुज जलडमरूमध्य"),
         // 7
         new(Question: "In which year did India begin its major economic liberalisation reforms?",
-            QuestionH: "भारत ने अपने बडे आर्थिक उदारीकरण सुधार किस वर्ष शुरू किए?",
+            QuestionH: "भारत ने अपने बड़े आर्थिक उदारीकरण सुधार किस वर्ष शुरू किए?",
             A: "A) 1985", AH: "ए) 1985",
             B: "B) 1980", BH: "बी) 1980",
             C: "C) 2000", CH: "सी) 2000",
@@ -69,7 +69,7 @@ internal static partial class Bank
             D: "D) Krishna Sobti", DH: "डी) कृष्णा सोबती"),
         // 9
         new(Question: "The neelakurinji shrub of the Western Ghats blooms once every how many years?",
-            QuestionH: "पश्चिमी घाट की नीलकुरिंजी झाडी कितने वर्षों में एक बार खिलती है?",
+            QuestionH: "पश्चिमी घाट की नीलकुरिंजी झाड़ी कितने वर्षों में एक बार खिलती है?",
             A: "A) 6 years", AH: "ए) 6 वर्ष",
             B: "B) 12 years", BH: "बी) 12 वर्ष",
             C: "C) 10 years", CH: "सी) 10 वर्ष",
@@ -104,7 +104,7 @@ internal static partial class Bank
             D: "D) Article 44", DH: "डी) अनुच्छेद 44"),
         // 14
         new(Question: "The Sikh festival Hola Mohalla is celebrated with great fervour at which place?",
-            QuestionH: "सिख पर्व होला मोहल्ला किस स्थान पर बडे उत्साह से मनाया जाता है?",
+            QuestionH: "सिख पर्व होला मोहल्ला किस स्थान पर बड़े उत्साह से मनाया जाता है?",
             A: "A) Amritsar", AH: "ए) अमृतसर",
             B: "B) Patiala", BH: "बी) पटियाला",
             C: "C) Anandpur Sahib", CH: "सी) आनंदपुर साहिब",
@@ -174,7 +174,7 @@ internal static partial class Bank
             D: "D) Friedrich Engels", DH: "डी) फ्रेडरिक एंगेल्स"),
         // 24
         new(Question: "Kanjeevaram silk sarees come from which state?",
-            QuestionH: "कांजीवरम रेशमी साडियाँ किस राज्य से आती हैं?",
+            QuestionH: "कांजीवरम रेशमी साड़ियाँ किस राज्य से आती हैं?",
             A: "A) Tamil Nadu", AH: "ए) तमिलनाडु",
             B: "B) Karnataka", BH: "बी) कर्नाटक",
             C: "C) Andhra Pradesh", CH: "सी) आंध्र प्रदेश",
@@ -205,7 +205,7 @@ internal static partial class Bank
             QuestionH: "हंगुल, यानी कश्मीरी बारहसिंगा, मुख्य रूप से किस राष्ट्रीय उद्यान में संरक्षित है?",
             A: "A) Dachigam National Park", AH: "ए) दाचीगाम राष्ट्रीय उद्यान",
             B: "B) Hemis National Park", BH: "बी) हेमिस राष्ट्रीय उद्यान",
-            C: "C) Kishtwar National Park", CH: "सी) किश्तवाड राष्ट्रीय उद्यान",
+            C: "C) Kishtwar National Park", CH: "सी) किश्तवाड़ राष्ट्रीय उद्यान",
             D: "D) Kanha National Park", DH: "डी) कान्हा राष्ट्रीय उद्यान"),
         // 29
         new(Question: "Which company first developed the Java programming language?",

@@ -20,7 +20,7 @@ internal static partial class Bank
             D: "D) Humayun", DH: "डी) हुमायूं"),
         // 2
         new(Question: "Which lake of Rajasthan is India’s largest inland salt-water lake?",
-            QuestionH: "राजस्थान की कौन सी झील भारत की सबसे बडी अंतर्देशीय खारे पानी की झील है?",
+            QuestionH: "राजस्थान की कौन सी झील भारत की सबसे बड़ी अंतर्देशीय खारे पानी की झील है?",
             A: "A) Pushkar Lake", AH: "ए) पुष्कर झील",
             B: "B) Lake Pichola", BH: "बी) पिछोला झील",
             C: "C) Sambhar Lake", CH: "सी) सांभर झील",
@@ -48,9 +48,9 @@ internal static partial class Bank
             D: "D) Kelvin scale", DH: "डी) केल्विन पैमाना"),
         // 6
         new(Question: "Which Indus Valley site is famous for its ancient dockyard?",
-            QuestionH: "सिंधु घाटी सभ्यता का कौन सा स्थल अपने प्राचीन गोदीबाडे (डॉकयार्ड) के लिए प्रसिद्ध है?",
-            A: "A) Harappa", AH: "ए) हडप्पा",
-            B: "B) Mohenjo-daro", BH: "बी) मोहनजोदडो",
+            QuestionH: "सिंधु घाटी सभ्यता का कौन सा स्थल अपने प्राचीन गोदीबाड़े (डॉकयार्ड) के लिए प्रसिद्ध है?",
+            A: "A) Harappa", AH: "ए) हड़प्पा",
+            B: "B) Mohenjo-daro", BH: "बी) मोहनजोदड़ो",
             C: "C) Lothal", CH: "सी) लोथल",
             D: "D) Kalibangan", DH: "डी) कालीबंगा"),
         // 7
@@ -69,9 +69,9 @@ internal static partial class Bank
             D: "D) Guru Har Krishan", DH: "डी) गुरु हर कृष्ण"),
         // 9
         new(Question: "Which hill station is called the ‘Queen of the Satpuras’?",
-            QuestionH: "किस पर्वतीय स्थल को 'सतपुडा की रानी' कहा जाता है?",
+            QuestionH: "किस पर्वतीय स्थल को 'सतपुड़ा की रानी' कहा जाता है?",
             A: "A) Mount Abu", AH: "ए) माउंट आबू",
-            B: "B) Pachmarhi", BH: "बी) पचमढी",
+            B: "B) Pachmarhi", BH: "बी) पचमढ़ी",
             C: "C) Mahabaleshwar", CH: "सी) महाबलेश्वर",
             D: "D) Matheran", DH: "डी) माथेरान"),
         // 10
@@ -86,7 +86,7 @@ internal static partial class Bank
             QuestionH: "2004 में भारत की शास्त्रीय भाषा घोषित होने वाली पहली भाषा कौन सी थी?",
             A: "A) Sanskrit", AH: "ए) संस्कृत",
             B: "B) Telugu", BH: "बी) तेलुगु",
-            C: "C) Kannada", CH: "सी) कन्नड",
+            C: "C) Kannada", CH: "सी) कन्नड़",
             D: "D) Tamil", DH: "डी) तमिल"),
         // 12
         new(Question: "Which activist is best known for leading the Narmada Bachao Andolan?",
@@ -132,7 +132,7 @@ internal static partial class Bank
             D: "D) Aluminium", DH: "डी) एल्युमिनियम"),
         // 18
         new(Question: "In which year did India’s first passenger train run from Bombay to Thane?",
-            QuestionH: "भारत की पहली यात्री रेलगाडी बंबई से ठाणे तक किस वर्ष चली?",
+            QuestionH: "भारत की पहली यात्री रेलगाड़ी बंबई से ठाणे तक किस वर्ष चली?",
             A: "A) 1837", AH: "ए) 1837",
             B: "B) 1848", BH: "बी) 1848",
             C: "C) 1853", CH: "सी) 1853",
@@ -185,7 +185,7 @@ internal static partial class Bank
             A: "A) Vishu", AH: "ए) विशु",
             B: "B) Ugadi", BH: "बी) उगादी",
             C: "C) Baisakhi", CH: "सी) बैसाखी",
-            D: "D) Gudi Padwa", DH: "डी) गुडी पडवा"),
+            D: "D) Gudi Padwa", DH: "डी) गुड़ी पड़वा"),
         // 26
         new(Question: "What is the SI unit of frequency?",
             QuestionH: "आवृत्ति की एसआई इकाई क्या है?",
@@ -202,7 +202,7 @@ internal static partial class Bank
             D: "D) Kiran Bedi", DH: "डी) किरण बेदी"),
         // 28
         new(Question: "Which canal joins the Atlantic and Pacific Oceans?",
-            QuestionH: "कौन सी नहर अटलांटिक और प्रशांत महासागरों को जोडती है?",
+            QuestionH: "कौन सी नहर अटलांटिक और प्रशांत महासागरों को जोड़ती है?",
             A: "A) Panama Canal", AH: "ए) पनामा नहर",
             B: "B) Suez Canal", BH: "बी) स्वेज नहर",
             C: "C) Kiel Canal", CH: "सी) कील नहर",

@@ -13,7 +13,7 @@ internal static partial class Bank
             D: "D) Seventh Schedule", DH: "डी) सातवीं अनुसूची"),
         // 1
         new(Question: "Which strait links the Mediterranean Sea with the Atlantic Ocean?",
-            QuestionH: "कौन सा जलडमरूमध्य भूमध्य सागर को अटलांटिक महासागर से जोडता है?",
+            QuestionH: "कौन सा जलडमरूमध्य भूमध्य सागर को अटलांटिक महासागर से जोड़ता है?",
             A: "A) Bosphorus", AH: "ए) बोस्फोरस",
             B: "B) Strait of Gibraltar", BH: "बी) जिब्राल्टर जलडमरूमध्य",
             C: "C) Strait of Hormuz", CH: "सी) होर्मुज जलडमरूमध्य",
@@ -69,7 +69,7 @@ internal static partial class Bank
             D: "D) Hydrogen", DH: "डी) हाइड्रोजन"),
         // 9
         new(Question: "Which river was called the ‘Sorrow of Bengal’ for its floods?",
-            QuestionH: "बाढ के कारण किस नदी को 'बंगाल का शोक' कहा जाता था?",
+            QuestionH: "बाढ़ के कारण किस नदी को 'बंगाल का शोक' कहा जाता था?",
             A: "A) Hooghly", AH: "ए) हुगली",
             B: "B) Damodar", BH: "बी) दामोदर",
             C: "C) Teesta", CH: "सी) तीस्ता",
@@ -78,7 +78,7 @@ internal static partial class Bank
         new(Question: "Which Indian state has the largest area under forest?",
             QuestionH: "भारत के किस राज्य में वन क्षेत्र का क्षेत्रफल सबसे अधिक है?",
             A: "A) Arunachal Pradesh", AH: "ए) अरुणाचल प्रदेश",
-            B: "B) Chhattisgarh", BH: "बी) छत्तीसगढ",
+            B: "B) Chhattisgarh", BH: "बी) छत्तीसगढ़",
             C: "C) Madhya Pradesh", CH: "सी) मध्य प्रदेश",
             D: "D) Odisha", DH: "डी) ओडिशा"),
         // 11
@@ -127,7 +127,7 @@ internal static partial class Bank
         new(Question: "The Chipko movement was started to protect what?",
             QuestionH: "'चिपको आंदोलन' किसकी रक्षा के लिए शुरू हुआ था?",
             A: "A) Rivers", AH: "ए) नदियों",
-            B: "B) Trees", BH: "बी) पेडों",
+            B: "B) Trees", BH: "बी) पेड़ों",
             C: "C) Wild animals", CH: "सी) वन्य जीवों",
             D: "D) Farmland", DH: "डी) खेतों"),
         // 18
@@ -178,7 +178,7 @@ internal static partial class Bank
             A: "A) Odisha", AH: "ए) ओडिशा",
             B: "B) Jharkhand", BH: "बी) झारखंड",
             C: "C) West Bengal", CH: "सी) पश्चिम बंगाल",
-            D: "D) Chhattisgarh", DH: "डी) छत्तीसगढ"),
+            D: "D) Chhattisgarh", DH: "डी) छत्तीसगढ़"),
         // 25
         new(Question: "Who wrote the novel ‘A Suitable Boy’?",
             QuestionH: "उपन्यास 'ए सूटेबल बॉय' किसने लिखा?",
@@ -195,7 +195,7 @@ internal static partial class Bank
             D: "D) -373", DH: "डी) -373"),
         // 27
         new(Question: "Which Delhi Sultan brought in strict price controls in the markets of Delhi?",
-            QuestionH: "किस दिल्ली सुल्तान ने दिल्ली के बाजारों में कडा मूल्य नियंत्रण लागू किया?",
+            QuestionH: "किस दिल्ली सुल्तान ने दिल्ली के बाजारों में कड़ा मूल्य नियंत्रण लागू किया?",
             A: "A) Balban", AH: "ए) बलबन",
             B: "B) Iltutmish", BH: "बी) इल्तुतमिश",
             C: "C) Muhammad bin Tughlaq", CH: "सी) मुहम्मद बिन तुगलक",
@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) 1975", DH: "डी) 1975"),
         // 31
         new(Question: "Ganymede, the largest moon in the solar system, belongs to which planet?",
-            QuestionH: "सौरमंडल का सबसे बडा चंद्रमा गैनिमीड किस ग्रह का उपग्रह है?",
+            QuestionH: "सौरमंडल का सबसे बड़ा चंद्रमा गैनिमीड किस ग्रह का उपग्रह है?",
             A: "A) Saturn", AH: "ए) शनि",
             B: "B) Neptune", BH: "बी) नेपच्यून",
             C: "C) Uranus", CH: "सी) यूरेनस",

@@ -69,7 +69,7 @@ internal static partial class Bank
             D: "D) Surdas", DH: "डी) सूरदास"),
         // 9
         new(Question: "Which is the largest wild cat of the Americas?",
-            QuestionH: "अमेरिका महाद्वीपों की सबसे बडी जंगली बिल्ली कौन-सी है?",
+            QuestionH: "अमेरिका महाद्वीपों की सबसे बड़ी जंगली बिल्ली कौन-सी है?",
             A: "A) Puma", AH: "ए) प्यूमा",
             B: "B) Jaguar", BH: "बी) जगुआर",
             C: "C) Ocelot", CH: "सी) ओसेलॉट",
@@ -91,7 +91,7 @@ internal static partial class Bank
         // 12
         new(Question: "The Treaty of Allahabad in 1765 gave the East India Company the Diwani of Bengal, Bihar and which other region?",
             QuestionH: "1765 की इलाहाबाद संधि से ईस्ट इंडिया कंपनी को बंगाल, बिहार और किस अन्य क्षेत्र की दीवानी मिली?",
-            A: "A) Orissa", AH: "ए) उडीसा",
+            A: "A) Orissa", AH: "ए) उड़ीसा",
             B: "B) Awadh", BH: "बी) अवध",
             C: "C) Assam", CH: "सी) असम",
             D: "D) Punjab", DH: "डी) पंजाब"),
@@ -153,7 +153,7 @@ internal static partial class Bank
             D: "D) Kofi Annan", DH: "डी) कोफी अन्नान"),
         // 21
         new(Question: "Which is the largest state of South India by area?",
-            QuestionH: "क्षेत्रफल की दृष्टि से दक्षिण भारत का सबसे बडा राज्य कौन-सा है?",
+            QuestionH: "क्षेत्रफल की दृष्टि से दक्षिण भारत का सबसे बड़ा राज्य कौन-सा है?",
             A: "A) Andhra Pradesh", AH: "ए) आंध्र प्रदेश",
             B: "B) Karnataka", BH: "बी) कर्नाटक",
             C: "C) Tamil Nadu", CH: "सी) तमिलनाडु",
@@ -202,7 +202,7 @@ internal static partial class Bank
             D: "D) Miguel de Cervantes", DH: "डी) मिगेल डी सर्वांतेस"),
         // 28
         new(Question: "Which is the largest national park in India by area?",
-            QuestionH: "क्षेत्रफल की दृष्टि से भारत का सबसे बडा राष्ट्रीय उद्यान कौन-सा है?",
+            QuestionH: "क्षेत्रफल की दृष्टि से भारत का सबसे बड़ा राष्ट्रीय उद्यान कौन-सा है?",
             A: "A) Hemis National Park", AH: "ए) हेमिस राष्ट्रीय उद्यान",
             B: "B) Jim Corbett National Park", BH: "बी) जिम कॉर्बेट राष्ट्रीय उद्यान",
             C: "C) Kaziranga National Park", CH: "सी) काजीरंगा राष्ट्रीय उद्यान",

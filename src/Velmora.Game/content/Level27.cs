@@ -24,7 +24,7 @@ internal static partial class Bank
             A: "A) Sundarbans", AH: "ए) सुंदरबन",
             B: "B) Nanda Devi", BH: "बी) नंदा देवी",
             C: "C) Nilgiri", CH: "सी) नीलगिरि",
-            D: "D) Gulf of Mannar", DH: "डी) मन्नार की खाडी"),
+            D: "D) Gulf of Mannar", DH: "डी) मन्नार की खाड़ी"),
         // 3
         new(Question: "Who was the first Indian Commander-in-Chief of the Indian Army?",
             QuestionH: "भारतीय सेना के पहले भारतीय कमांडर-इन-चीफ कौन थे?",
@@ -55,7 +55,7 @@ internal static partial class Bank
             D: "D) Loktak Lake", DH: "डी) लोकटक झील"),
         // 7
         new(Question: "How long is a standard football match, not counting added time?",
-            QuestionH: "अतिरिक्त समय को छोडकर फुटबॉल का एक मानक मैच कितने मिनट का होता है?",
+            QuestionH: "अतिरिक्त समय को छोड़कर फुटबॉल का एक मानक मैच कितने मिनट का होता है?",
             A: "A) 60 minutes", AH: "ए) 60 मिनट",
             B: "B) 70 minutes", BH: "बी) 70 मिनट",
             C: "C) 80 minutes", CH: "सी) 80 मिनट",
@@ -65,7 +65,7 @@ internal static partial class Bank
             QuestionH: "पंडित बिरजू महाराज किस नृत्य शैली के महान कलाकार थे?",
             A: "A) Kathak", AH: "ए) कथक",
             B: "B) Odissi", BH: "बी) ओडिसी",
-            C: "C) Kuchipudi", CH: "सी) कुचिपुडी",
+            C: "C) Kuchipudi", CH: "सी) कुचिपुड़ी",
             D: "D) Manipuri", DH: "डी) मणिपुरी"),
         // 9
         new(Question: "What is the highest, five-star rank of the Indian Air Force?",
@@ -83,7 +83,7 @@ internal static partial class Bank
             D: "D) Evaporation", DH: "डी) वाष्पीकरण"),
         // 11
         new(Question: "Who wrote the Kannada play ‘Tughlaq’?",
-            QuestionH: "कन्नड नाटक 'तुगलक' किसने लिखा?",
+            QuestionH: "कन्नड़ नाटक 'तुगलक' किसने लिखा?",
             A: "A) U. R. Ananthamurthy", AH: "ए) यू. आर. अनंतमूर्ति",
             B: "B) Vijay Tendulkar", BH: "बी) विजय तेंदुलकर",
             C: "C) Badal Sircar", CH: "सी) बादल सरकार",
@@ -104,7 +104,7 @@ internal static partial class Bank
             D: "D) Goa", DH: "डी) गोवा"),
         // 14
         new(Question: "Which is the largest cell in the human body?",
-            QuestionH: "मानव शरीर की सबसे बडी कोशिका कौन सी है?",
+            QuestionH: "मानव शरीर की सबसे बड़ी कोशिका कौन सी है?",
             A: "A) Nerve cell", AH: "ए) तंत्रिका कोशिका",
             B: "B) Red blood cell", BH: "बी) लाल रक्त कोशिका",
             C: "C) Ovum", CH: "सी) अंडाणु",
@@ -202,14 +202,14 @@ internal static partial class Bank
             D: "D) Dadabhai Naoroji", DH: "डी) दादाभाई नौरोजी"),
         // 28
         new(Question: "The Strait of Malacca links the Indian Ocean with which ocean?",
-            QuestionH: "मलक्का जलडमरूमध्य हिंद महासागर को किस महासागर से जोडता है?",
+            QuestionH: "मलक्का जलडमरूमध्य हिंद महासागर को किस महासागर से जोड़ता है?",
             A: "A) Pacific Ocean", AH: "ए) प्रशांत महासागर",
             B: "B) Atlantic Ocean", BH: "बी) अटलांटिक महासागर",
             C: "C) Arctic Ocean", CH: "सी) आर्कटिक महासागर",
             D: "D) Southern Ocean", DH: "डी) दक्षिणी महासागर"),
         // 29
         new(Question: "Kalamkari, the art of painting on cloth with a pen, is linked with which state?",
-            QuestionH: "कलम से कपडे पर चित्र बनाने की कला 'कलमकारी' किस राज्य से जुडी है?",
+            QuestionH: "कलम से कपड़े पर चित्र बनाने की कला 'कलमकारी' किस राज्य से जुड़ी है?",
             A: "A) Odisha", AH: "ए) ओडिशा",
             B: "B) Andhra Pradesh", BH: "बी) आंध्र प्रदेश",
             C: "C) Gujarat", CH: "सी) गुजरात",

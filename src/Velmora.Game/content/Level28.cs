@@ -42,7 +42,7 @@ internal static partial class Bank
         // 5
         new(Question: "The rock shelters of Bhimbetka are in which state?",
             QuestionH: "भीमबेटका के शैलाश्रय किस राज्य में हैं?",
-            A: "A) Chhattisgarh", AH: "ए) छत्तीसगढ",
+            A: "A) Chhattisgarh", AH: "ए) छत्तीसगढ़",
             B: "B) Madhya Pradesh", BH: "बी) मध्य प्रदेश",
             C: "C) Maharashtra", CH: "सी) महाराष्ट्र",
             D: "D) Rajasthan", DH: "डी) राजस्थान"),
@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) The Governor of the RBI", DH: "डी) आरबीआई के गवर्नर"),
         // 22
         new(Question: "On which planet is Olympus Mons, the largest volcano in the Solar System?",
-            QuestionH: "सौरमंडल का सबसे बडा ज्वालामुखी ओलंपस मॉन्स किस ग्रह पर है?",
+            QuestionH: "सौरमंडल का सबसे बड़ा ज्वालामुखी ओलंपस मॉन्स किस ग्रह पर है?",
             A: "A) Venus", AH: "ए) शुक्र",
             B: "B) Jupiter", BH: "बी) बृहस्पति",
             C: "C) Mars", CH: "सी) मंगल",

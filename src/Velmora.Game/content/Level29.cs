@@ -48,7 +48,7 @@ internal static partial class Bank
             D: "D) Phosphorus", DH: "डी) फॉस्फोरस"),
         // 6
         new(Question: "Which is the largest artery in the human body?",
-            QuestionH: "मानव शरीर की सबसे बडी धमनी कौन सी है?",
+            QuestionH: "मानव शरीर की सबसे बड़ी धमनी कौन सी है?",
             A: "A) Pulmonary artery", AH: "ए) फुफ्फुसीय धमनी",
             B: "B) Carotid artery", BH: "बी) कैरोटिड धमनी",
             C: "C) Aorta", CH: "सी) महाधमनी (एओर्टा)",
@@ -156,7 +156,7 @@ internal static partial class Bank
             QuestionH: "टेस्ट क्रिकेट में तिहरा शतक लगाने वाले पहले भारतीय बल्लेबाज कौन थे?",
             A: "A) Sachin Tendulkar", AH: "ए) सचिन तेंदुलकर",
             B: "B) Virender Sehwag", BH: "बी) वीरेंद्र सहवाग",
-            C: "C) Rahul Dravid", CH: "सी) राहुल द्रविड",
+            C: "C) Rahul Dravid", CH: "सी) राहुल द्रविड़",
             D: "D) Sunil Gavaskar", DH: "डी) सुनील गावस्कर"),
         // 22
         new(Question: "Glaucoma is a disease of which organ?",
@@ -183,7 +183,7 @@ internal static partial class Bank
         new(Question: "Which was the first mammal cloned from an adult cell, in 1996?",
             QuestionH: "1996 में किसी वयस्क कोशिका से क्लोन किया गया पहला स्तनधारी कौन था?",
             A: "A) A cow named Daisy", AH: "ए) डेजी नाम की गाय",
-            B: "B) A sheep named Dolly", BH: "बी) डॉली नाम की भेड",
+            B: "B) A sheep named Dolly", BH: "बी) डॉली नाम की भेड़",
             C: "C) A goat named Molly", CH: "सी) मॉली नाम की बकरी",
             D: "D) A mouse named Polly", DH: "डी) पॉली नाम का चूहा"),
         // 26
@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) Donatello", DH: "डी) डोनाटेलो"),
         // 31
         new(Question: "The Green Revolution in India mainly raised the output of which crops?",
-            QuestionH: "भारत में हरित क्रांति से मुख्य रूप से किन फसलों का उत्पादन बढा?",
+            QuestionH: "भारत में हरित क्रांति से मुख्य रूप से किन फसलों का उत्पादन बढ़ा?",
             A: "A) Pulses and oilseeds", AH: "ए) दालें और तिलहन",
             B: "B) Cotton and jute", BH: "बी) कपास और जूट",
             C: "C) Tea and coffee", CH: "सी) चाय और कॉफी",
