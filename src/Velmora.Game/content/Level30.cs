@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) Odissi", CH: "सी) ओडिसी",
             D: "D) Manipuri", DH: "डी) मणिपुरी"),
         // 31
-        new(Question: "What does a sphygmomanometer measure?",
-            QuestionH: "स्फिग्मोमैनोमीटर से क्या मापा जाता है?",
-            A: "A) Heart rate", AH: "ए) हृदय गति",
-            B: "B) Blood sugar", BH: "बी) रक्त शर्करा",
-            C: "C) Lung capacity", CH: "सी) फेफड़ों की क्षमता",
-            D: "D) Blood pressure", DH: "डी) रक्तचाप"),
+        new(Question: "Which instrument detects ionising radiation and counts it with audible clicks?",
+            QuestionH: "कौन सा उपकरण आयनकारी विकिरण का पता लगाकर उसे 'क्लिक' की आवाज के साथ गिनता है?",
+            A: "A) Seismograph", AH: "ए) भूकंपलेखी (सिस्मोग्राफ)",
+            B: "B) Spectrometer", BH: "बी) स्पेक्ट्रोमीटर",
+            C: "C) Galvanometer", CH: "सी) गैल्वेनोमीटर",
+            D: "D) Geiger counter", DH: "डी) गाइगर काउंटर"),
     ];
 }

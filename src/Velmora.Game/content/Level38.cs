@@ -110,12 +110,12 @@ internal static partial class Bank
             C: "C) Vithoba", CH: "सी) विठोबा",
             D: "D) Murugan", DH: "डी) मुरुगन"),
         // 15
-        new(Question: "In golf, what is a score of one under par on a hole called?",
-            QuestionH: "गोल्फ में किसी होल पर पार से एक कम स्कोर को क्या कहते हैं?",
-            A: "A) Eagle", AH: "ए) ईगल",
-            B: "B) Bogey", BH: "बी) बोगी",
-            C: "C) Albatross", CH: "सी) अल्बाट्रॉस",
-            D: "D) Birdie", DH: "डी) बर्डी"),
+        new(Question: "‘Yokozuna’ is the highest rank in which sport?",
+            QuestionH: "'योकोजुना' किस खेल का सर्वोच्च पद है?",
+            A: "A) Judo", AH: "ए) जूडो",
+            B: "B) Karate", BH: "बी) कराटे",
+            C: "C) Kendo", CH: "सी) केंडो",
+            D: "D) Sumo wrestling", DH: "डी) सूमो कुश्ती"),
         // 16
         new(Question: "Which part of the brain regulates body temperature, hunger and thirst?",
             QuestionH: "मस्तिष्क का कौन-सा भाग शरीर के तापमान, भूख और प्यास को नियंत्रित करता है?",
