@@ -124,12 +124,12 @@ internal static partial class Bank
             C: "C) Nicolaus Copernicus", CH: "सी) निकोलस कोपरनिकस",
             D: "D) Tycho Brahe", DH: "डी) टाइको ब्राहे"),
         // 17
-        new(Question: "Which instrument is used to measure blood pressure?",
-            QuestionH: "रक्तचाप मापने के लिए किस उपकरण का उपयोग किया जाता है?",
-            A: "A) Stethoscope", AH: "ए) स्टेथोस्कोप",
-            B: "B) Sphygmomanometer", BH: "बी) स्फिग्मोमैनोमीटर",
-            C: "C) Electrocardiograph", CH: "सी) इलेक्ट्रोकार्डियोग्राफ",
-            D: "D) Spirometer", DH: "डी) स्पाइरोमीटर"),
+        new(Question: "Which classical dance form of India comes from Assam?",
+            QuestionH: "भारत का कौन-सा शास्त्रीय नृत्य असम का है?",
+            A: "A) Manipuri", AH: "ए) मणिपुरी",
+            B: "B) Sattriya", BH: "बी) सत्रिया",
+            C: "C) Odissi", CH: "सी) ओडिसी",
+            D: "D) Mohiniyattam", DH: "डी) मोहिनीअट्टम"),
         // 18
         new(Question: "The Carnatic musician U. Srinivas was famous for playing which instrument?",
             QuestionH: "कर्नाटक संगीतकार यू. श्रीनिवास किस वाद्य यंत्र को बजाने के लिए प्रसिद्ध थे?",

@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) G. V. Mavalankar", CH: "सी) जी. वी. मावलंकर",
             D: "D) N. Sanjiva Reddy", DH: "डी) एन. संजीव रेड्डी"),
         // 31
-        new(Question: "Which author of 'The Jungle Book' was born in Bombay in 1865?",
-            QuestionH: "'द जंगल बुक' के कौन-से लेखक 1865 में बंबई में जन्मे थे?",
-            A: "A) Robert Louis Stevenson", AH: "ए) रॉबर्ट लुई स्टीवेंसन",
-            B: "B) Lewis Carroll", BH: "बी) लुइस कैरोल",
-            C: "C) Charles Dickens", CH: "सी) चार्ल्स डिकेंस",
-            D: "D) Rudyard Kipling", DH: "डी) रुडयार्ड किपलिंग"),
+        new(Question: "Who painted 'The Scream'?",
+            QuestionH: "प्रसिद्ध चित्र 'द स्क्रीम' किसने बनाया?",
+            A: "A) Gustav Klimt", AH: "ए) गुस्ताव क्लिम्ट",
+            B: "B) Claude Monet", BH: "बी) क्लॉड मोने",
+            C: "C) Salvador Dali", CH: "सी) साल्वाडोर डाली",
+            D: "D) Edvard Munch", DH: "डी) एडवर्ड मुंक"),
     ];
 }

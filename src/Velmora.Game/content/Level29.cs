@@ -47,12 +47,12 @@ internal static partial class Bank
             C: "C) Jharkhand", CH: "सी) झारखंड",
             D: "D) West Bengal", DH: "डी) पश्चिम बंगाल"),
         // 6
-        new(Question: "What is the capital of Turkey?",
-            QuestionH: "तुर्की की राजधानी क्या है?",
-            A: "A) Istanbul", AH: "ए) इस्तांबुल",
-            B: "B) Izmir", BH: "बी) इजमिर",
-            C: "C) Ankara", CH: "सी) अंकारा",
-            D: "D) Antalya", DH: "डी) अंताल्या"),
+        new(Question: "The 'Ring of Fire', a belt of volcanoes and earthquakes, circles which ocean?",
+            QuestionH: "ज्वालामुखियों और भूकंपों की पट्टी 'रिंग ऑफ फायर' किस महासागर को घेरे हुए है?",
+            A: "A) Atlantic Ocean", AH: "ए) अटलांटिक महासागर",
+            B: "B) Indian Ocean", BH: "बी) हिंद महासागर",
+            C: "C) Pacific Ocean", CH: "सी) प्रशांत महासागर",
+            D: "D) Arctic Ocean", DH: "डी) आर्कटिक महासागर"),
         // 7
         new(Question: "When the RBI raises the repo rate, what is it mainly trying to curb?",
             QuestionH: "भारतीय रिजर्व बैंक रेपो दर बढ़ाकर मुख्य रूप से किस पर अंकुश लगाना चाहता है?",
