@@ -14,6 +14,12 @@ public sealed class GameSettings
     public static readonly Setting<string> Platform = Setting.Text("platform", "Android", Check.OneOf("Android", "iOS", "Linux", "Windows", "macOS"));
     public static readonly Setting<string> KrutiDevFont = Setting.Text("krutiDevFont", "", p => p.Length == 0 || File.Exists(p) ? null : $"names the font file \"{p}\", which does not exist; fix the path or remove the setting to use the built-in Kruti Dev font");
     public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
+    // The menu's outside links. The store link ends the shared text; the rating link opens the same
+    // app's page in the store app. The two social links open the maker's pages in those apps.
+    public static readonly Setting<string> StoreLink = Setting.Text("storeLink", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.Link("https", "http"));
+    public static readonly Setting<string> RatingLink = Setting.Text("ratingLink", "market://details?id=com.velmora.quiz", Check.Link("market"));
+    public static readonly Setting<string> SocialPageLink = Setting.Text("socialPageLink", "fb://page/1000000000000000", Check.Link("fb"));
+    public static readonly Setting<string> PhotoProfileLink = Setting.Text("photoProfileLink", "instagram://user?username=velmoraquiz", Check.Link("instagram"));
 
     private static IReadOnlyList<ISetting>? _all;
 

@@ -81,4 +81,23 @@ public static class Check
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
             ? null
             : $"must be a web address starting with https://, not \"{value}\"";
+
+    /// <summary>
+    /// A link handed to the platform to open: an absolute address of one of the schemes (the
+    /// setting's own), written without blanks or control characters.
+    /// </summary>
+    public static Func<string, string?> Link(params string[] schemes) => value =>
+    {
+        var wanted = string.Join(" or ", schemes.Select(s => s + "://"));
+        if (value.Any(c => char.IsWhiteSpace(c) || char.IsControl(c)))
+            return $"must be a {wanted} address without blanks or control characters, not \"{Escaped(value)}\"";
+        var scheme = schemes.FirstOrDefault(s => value.StartsWith(s + "://", StringComparison.OrdinalIgnoreCase));
+        if (scheme is null || value.Length == scheme.Length + 3 || !Uri.TryCreate(value, UriKind.Absolute, out _))
+            return $"must be an address starting with {wanted}, not \"{value}\"";
+        return null;
+    };
+
+    // Control characters shown as escapes, so the message itself stays on one readable line.
+    private static string Escaped(string value) =>
+        string.Concat(value.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
 }

@@ -35,7 +35,7 @@ public class WindowTests
     }
 
     [XvfbFact]
-    public void StartSceneRendersToAScreenshotThatIsNotBlank()
+    public void TheMenuRendersToAScreenshotThatIsNotBlank()
     {
         using var x = new Xvfb();
         using var home = new TempFolder();
@@ -60,7 +60,7 @@ public class WindowTests
         using var home = new TempFolder();
         var shot = home.File("after-play.png");
 
-        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "6", "--tap", "2:Canvas/Play");
+        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "6", "--tap", "2:Menu/rav/Play", "--tap", "4:Menu/c1/Start");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("did not land", output, StringComparison.Ordinal);
