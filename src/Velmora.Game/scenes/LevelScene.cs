@@ -368,8 +368,9 @@ internal static class LevelScene
         });
     }
 
-    // Both buttons record the clear, so the grid of "ZRV2019" opens the next level either way; only
-    // the next-level action raises "ReachLevel". Level 51's next level is the round screen's home.
+    // A win advances both records whichever button the player takes, so both grids open the next
+    // level. Home takes the next-level action too: its own load request comes later and replaces
+    // that one. Level 51's next level is the round screen's home.
     private static void WinPanel(SceneBuilder scene, int level) =>
         Overlay(scene, "Win", shown: false, new RectF(460, 200, 1000, 660), (card, c) =>
         {
@@ -380,8 +381,9 @@ internal static class LevelScene
             CardButton(card, "NextLevel", new RectF(c.X + 90, c.Bottom - 140, 380, 90),
                     level == Question.LevelCount ? "All levels" : "Next level", nameof(Question.NectLevels))
                 .OnClick(Progress, nameof(NextLevelsButton.levelCleared1));
-            CardButton(card, "Home", new RectF(c.X + 530, c.Bottom - 140, 380, 90), "Home", nameof(Question.Home))
+            CardButton(card, "Home", new RectF(c.X + 530, c.Bottom - 140, 380, 90), "Home", nameof(Question.NectLevels))
                 .OnClick(Progress, nameof(NextLevelsButton.levelCleared1))
+                .OnClick(Round, nameof(Question.Home))
                 .OnClick(Progress, nameof(NextLevelsButton.home));
         });
 
