@@ -5,7 +5,8 @@ namespace Velmora.Tests.Desktop;
 /// <summary>The real desktop host, in a real window under Xvfb with software OpenGL.</summary>
 public class WindowTests
 {
-    private static (int ExitCode, string Output) RunHost(Xvfb? x, TempFolder home, params string[] args)
+    /// <summary>Runs the desktop host on <paramref name="display"/> (none when null) with its user folders under <paramref name="home"/>.</summary>
+    internal static (int ExitCode, string Output) RunHost(string? display, TempFolder home, params string[] args)
     {
         var host = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
         // The same dotnet that runs the tests, wherever it is installed.
@@ -16,8 +17,8 @@ public class WindowTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (x is null) info.Environment.Remove("DISPLAY");
-        else info.Environment["DISPLAY"] = x.Display;
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         // Settings, progress and font caches of the test run stay in its own folder.
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home.Path, "config");
@@ -41,7 +42,7 @@ public class WindowTests
         using var home = new TempFolder();
         var shot = home.File("start.png");
 
-        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "10");
+        var (code, output) = RunHost(x.Display, home, "--screenshot", shot, "--frames", "10");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         var png = Png.Read(shot);
@@ -60,7 +61,7 @@ public class WindowTests
         using var home = new TempFolder();
         var shot = home.File("level.png");
 
-        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "13",
+        var (code, output) = RunHost(x.Display, home, "--screenshot", shot, "--frames", "13",
             "--tap", "2:Menu/rav/Play", "--tap", "4:Menu/c1/Levels", "--tap", "6:Levels/Grid/L1",
             "--tap", "8:ekpanel/Card/Play", "--tap", "9:Stage/Home", "--tap", "11:Levels/Grid/L1");
 
@@ -74,7 +75,7 @@ public class WindowTests
     {
         using var x = new Xvfb();
         using var home = new TempFolder();
-        var (code, output) = RunHost(x, home, "--screenshot", home.File("share.png"), "--frames", "4", "--tap", "2:Menu/MC/Share");
+        var (code, output) = RunHost(x.Display, home, "--screenshot", home.File("share.png"), "--frames", "4", "--tap", "2:Menu/MC/Share");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.Contains("share sheet \"Share Via\" (text/plain): Quiz / Velmorahttps://", output, StringComparison.Ordinal);
@@ -91,7 +92,7 @@ public class WindowTests
         File.WriteAllText(prefs, "{ \"ReachLevel\": 2 }");
         var shot = home.File("grid.png");
 
-        var (code, output) = RunHost(x, home, "--scene", "ZRV2018", "--screenshot", shot, "--frames", "3");
+        var (code, output) = RunHost(x.Display, home, "--scene", "ZRV2018", "--screenshot", shot, "--frames", "3");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         var png = Png.Read(shot);
