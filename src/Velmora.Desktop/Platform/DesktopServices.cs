@@ -27,6 +27,8 @@ public sealed class DesktopServices : IDisposable
             Random = new SeededRandom(seed),
             Clock = new SystemClock(),
             Settings = settings,
+            AndroidBridge = Bridge,
+            Clipboard = new RaylibClipboard(),
         };
     }
 
@@ -35,6 +37,8 @@ public sealed class DesktopServices : IDisposable
     public FilePreferences Prefs { get; }
     public DesktopApplication App { get; }
     public FrameInput Input { get; } = new();
+    /// <summary>The stand-in for the bridge to Android classes; the host shows its share sheet.</summary>
+    public ShareBridge Bridge { get; } = new();
     public IAudio Audio { get; }
     public EngineServices Engine { get; }
 
