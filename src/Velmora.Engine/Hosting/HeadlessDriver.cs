@@ -5,19 +5,20 @@ namespace Velmora.Engine.Hosting;
 
 /// <summary>
 /// The game without a window, driven by commands one a line, for looking inside it from a shell or a script:
-/// step N, wait SECONDS, tap PATH, key NAME, pause, resume, dump. Every log line is printed as it is written.
+/// step N, wait SECONDS, tap PATH, tapat X Y, key NAME, pause, resume, dump. Every log line is printed as it is written.
 /// </summary>
 public static class HeadlessDriver
 {
     public const string Usage =
-        "usage: --headless [--seed N] [--scene NAME] [--script FILE]   (commands on standard input without --script)\n" +
-        "commands: step N | wait SECONDS | tap PATH | key NAME | pause | resume | dump   (# starts a comment)";
+        "usage: --headless [--seed N] [--scene NAME] [--pref KEY=VALUE ...] [--script FILE]   (commands on standard input without --script)\n" +
+        "commands: step N | wait SECONDS | tap PATH | tapat X Y | key NAME | pause | resume | dump   (# starts a comment)";
 
     /// <summary>Runs the driver; returns 0 when every command worked, 1 when one failed, 2 for bad options.</summary>
     public static int Run(IReadOnlyList<string> args, Action<Runtime> install, TextReader stdin, TextWriter stdout)
     {
         var seed = 0;
         string? scene = null, script = null;
+        var prefs = new List<(string Key, int Value)>();
         for (var i = 0; i < args.Count; i++)
         {
             string? Value() => i + 1 < args.Count ? args[++i] : null;
@@ -31,6 +32,13 @@ public static class HeadlessDriver
                 case "--scene":
                     scene = Value() ?? "";
                     if (scene.Length == 0) return Fail(stdout, "--scene needs a scene name");
+                    break;
+                case "--pref":
+                    var pref = Value() ?? "";
+                    var eq = pref.IndexOf('=', StringComparison.Ordinal);
+                    if (eq <= 0 || !int.TryParse(pref.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stored))
+                        return Fail(stdout, "--pref needs KEY=VALUE with a whole number");
+                    prefs.Add((pref[..eq], stored));
                     break;
                 case "--script":
                     script = Value() ?? "";
@@ -55,6 +63,8 @@ public static class HeadlessDriver
             var host = new HeadlessHost(install, seed);
             host.Log.Written += line => stdout.WriteLine(line.ToString());
             host.App.Noted += note => stdout.WriteLine("[app] " + note);
+            // stored progress as a player's device would hold it when the app starts
+            foreach (var (key, value) in prefs) host.Prefs.SetInt(key, value);
             try
             {
                 host.Start(scene);
@@ -77,10 +87,7 @@ public static class HeadlessDriver
             var text = line.Trim();
             if (text.Length == 0 || text.StartsWith('#')) continue;
             stdout.WriteLine("> " + text);
-            var space = text.IndexOf(' ', StringComparison.Ordinal);
-            var verb = space < 0 ? text : text[..space];
-            var rest = space < 0 ? "" : text[(space + 1)..].Trim();
-            var error = Execute(host, verb, rest, stdout);
+            var error = Execute(host, text, stdout);
             if (error != null)
             {
                 stdout.WriteLine("error: " + error);
@@ -93,6 +100,17 @@ public static class HeadlessDriver
             }
         }
         return failed ? 1 : 0;
+    }
+
+    /// <summary>Runs one command line on a host; the error it reports, or null. Other tools drive the host through
+    /// this too, so that what they did replays exactly from a script.</summary>
+    public static string? Execute(HeadlessHost host, string line, TextWriter stdout)
+    {
+        var text = line.Trim();
+        var space = text.IndexOf(' ', StringComparison.Ordinal);
+        var verb = space < 0 ? text : text[..space];
+        var rest = space < 0 ? "" : text[(space + 1)..].Trim();
+        return Execute(host, verb, rest, stdout);
     }
 
     static string? Execute(HeadlessHost host, string verb, string rest, TextWriter stdout)
@@ -123,6 +141,20 @@ public static class HeadlessDriver
                     _ => "ignored, covered by " + (r.Hit?.Path ?? "nothing"),
                 });
                 return r.Outcome is TapOutcome.NotFound or TapOutcome.NoButton ? $"no button at \"{rest}\"" : null;
+            case "tapat":
+                var xy = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (xy.Length != 2 || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+                    || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(x) || !float.IsFinite(y))
+                    return "tapat needs X and Y on the 1920x1080 stage";
+                var at = host.Runtime.Tap(x, y);
+                stdout.WriteLine($"tapat {rest}: " + at.Outcome switch
+                {
+                    TapOutcome.Landed => "landed on " + at.Hit!.Path,
+                    TapOutcome.NotInteractable => $"ignored, {at.Hit!.Path} is not interactable",
+                    TapOutcome.Covered => "ignored, covered by " + at.Hit!.Path,
+                    _ => "ignored, nothing there",
+                });
+                return null;
             case "key":
                 if (rest.Length == 0) return "key needs a key name";
                 host.Key(rest);

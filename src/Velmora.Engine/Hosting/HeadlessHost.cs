@@ -51,6 +51,9 @@ public sealed class HeadlessHost
         return this;
     }
 
+    /// <summary>Raised after every frame, for a watcher that looks at the game frame by frame.</summary>
+    public event Action? Stepped;
+
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public HeadlessHost Step(int frames = 1)
     {
@@ -59,6 +62,7 @@ public sealed class HeadlessHost
             Runtime.Step(StepSeconds);
             Clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
             Input.EndFrame();
+            Stepped?.Invoke();
         }
         return this;
     }
