@@ -11,12 +11,19 @@ public sealed class HeadlessHost
 {
     public const double StepSeconds = 1.0 / 60;
 
-    public HeadlessHost(Action<Runtime> install, int seed = 0)
+    /// <param name="http">The HTTP client; by default every request finds no connection.</param>
+    /// <param name="ads">The ad client; by default a fake whose loads complete when a test says so.</param>
+    public HeadlessHost(Action<Runtime> install, int seed = 0, IHttpClient? http = null, IAdClient? ads = null,
+        Settings.GameSettings? settings = null)
     {
         Random = new SeededRandom(seed);
+        Http = http ?? new FakeHttp();
+        AdClient = ads ?? Ads;
         Runtime = new Runtime(new EngineServices
         {
             Log = Log, Prefs = Prefs, App = App, Input = Input, Audio = Audio, Random = Random, Clock = Clock,
+            Ads = AdClient, Notifications = Notifications, Http = Http,
+            Settings = settings ?? Velmora.Engine.Settings.GameSettings.Defaults,
         });
         install(Runtime);
     }
@@ -29,6 +36,11 @@ public sealed class HeadlessHost
     public FakeAudio Audio { get; } = new();
     public SeededRandom Random { get; }
     public FakeClock Clock { get; } = new();
+    public FakeAdClient Ads { get; } = new();
+    /// <summary>The ad client in use: <see cref="Ads"/> unless another was given.</summary>
+    public IAdClient AdClient { get; }
+    public FakeNotifications Notifications { get; } = new();
+    public IHttpClient Http { get; }
 
     public SceneLoader Scenes => Runtime.Scenes;
     public string SceneName => Runtime.Scenes.ActiveName;
