@@ -83,20 +83,37 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             });
 
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
+                return Screenshot(window, path, runtime, frame);
+            if (window.CloseRequested || services.App.QuitRequested)
             {
-                window.SaveScreenshot(path);
-                services.Log.Info($"screenshot of scene {runtime.Scenes.ActiveName} after {frame} frames: {path}");
-                return 0;
+                if (options.ScreenshotPath is null) return 0;
+                var who = services.App.QuitRequested ? "the game quit" : "the window was closed";
+                Console.Error.WriteLine($"Velmora Quiz: {who} at frame {frame}, before the screenshot frame {options.Frames}; no screenshot was saved");
+                return 1;
             }
-            if (window.CloseRequested || services.App.QuitRequested) return 0;
         }
+    }
+
+    private int Screenshot(Window window, string path, Runtime runtime, int frame)
+    {
+        try
+        {
+            window.SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Velmora Quiz: the screenshot {path} could not be written: {e.Message}");
+            return 1;
+        }
+        services.Log.Info($"screenshot of scene {runtime.Scenes.ActiveName} after {frame} frames: {path}");
+        return 0;
     }
 
     private FontLibrary? TryLoadFonts()
     {
         try
         {
-            return new FontLibrary(services.Settings.Get(GameSettings.KrutiDevFont));
+            return new FontLibrary(services.Settings.Get(GameSettings.KrutiDevFont), services.Log.Warning);
         }
         catch (FontSetupException e)
         {

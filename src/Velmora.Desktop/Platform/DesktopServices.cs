@@ -38,12 +38,10 @@ public sealed class DesktopServices : IDisposable
     public IAudio Audio { get; }
     public EngineServices Engine { get; }
 
-    /// <summary>Reads the settings first, so a wrong one stops start-up before anything else happens.</summary>
+    /// <summary>The services on settings already read (a wrong one stops start-up before anything else happens).</summary>
     /// <param name="sound">False opens no sound device (screenshots are silent anyway).</param>
-    /// <exception cref="SettingsException">The settings file is malformed or holds a wrong value.</exception>
-    public static DesktopServices Create(UserDirectories directories, bool sound, int? seed = null)
+    public static DesktopServices Create(UserDirectories directories, GameSettings settings, bool sound, int? seed = null)
     {
-        var settings = GameSettings.Load(directories.SettingsFile);
         var log = new ConsoleLog();
         var prefs = new FilePreferences(directories.PreferencesFile, log.Warning);
         var app = new DesktopApplication(settings.Get(GameSettings.Platform), log);

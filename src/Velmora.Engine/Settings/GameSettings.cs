@@ -13,7 +13,8 @@ public sealed class GameSettings
 {
     // One line per setting. The desktop stands in for the Android phone the game was made for.
     public static readonly Setting<string> Platform = Setting.Text("platform", "Android", Check.OneOf("Android", "iOS", "Linux", "Windows", "macOS"));
-    public static readonly Setting<string> KrutiDevFont = Setting.Text("krutiDevFont", "", p => p.Length == 0 || File.Exists(p) ? null : $"names the font file \"{p}\", which does not exist; fix the path or remove the setting to use the built-in Kruti Dev font");
+    public static readonly Setting<string> KrutiDevFont = Setting.Text("krutiDevFont", "", p =>
+        p.Length > 0 && Check.FontFile(p) is { } problem ? problem + "; fix the path or remove the setting to use the built-in Kruti Dev font" : null);
     public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
 
 
@@ -21,7 +22,7 @@ public sealed class GameSettings
     // characters of its body. The two are chosen together, so a file that sets one sets both.
     public static readonly Setting<string> ProbeUrl = Setting.Text("probeUrl", "http://www.google.com/", Check.WebLink);
     public static readonly Setting<string> ProbeMarker = Setting.Text("probeMarker", "schema.org/WebPage",
-        m => m.Length is > 0 and <= 80 ? null : $"must be a text of 1 to 80 characters, which the probe page carries within its first 80, not \"{m}\"");
+        m => m.Length is > 0 and <= 80 ? null : $"must be a text of 1 to 80 characters, which the probe page carries within its first 80, not {Velmora.Engine.Hosting.HeadlessDriver.Quote(m)}");
     // The check blocks the first frame of the menu, so it gives up soon.
     public static readonly Setting<double> ProbeTimeoutSeconds = Setting.Number("probeTimeoutSeconds", 3, Check.Seconds(0.1, 30));
 
@@ -86,10 +87,14 @@ public sealed class GameSettings
     /// <exception cref="SettingsException">The file cannot be read, is not a JSON object, names an unknown setting or holds a wrong value.</exception>
     public static GameSettings Load(string path)
     {
+        if (Directory.Exists(path)) throw new SettingsException(path, null, "cannot be read: it is a folder, not a file");
         if (!File.Exists(path)) return Defaults;
         string text;
         try
         {
+            // Nothing to read in an empty file, and a pipe or a device (size 0 too) would block start-up.
+            if (new FileInfo(path).Length == 0)
+                throw new SettingsException(path, null, "is empty or not a regular file; it must hold one JSON object, such as { \"platform\": \"Android\" }");
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -143,7 +148,7 @@ public sealed class GameSettings
 
 /// <summary>A settings file the game cannot start with; the message names the file and the setting.</summary>
 public sealed class SettingsException(string file, string? setting, string problem)
-    : Exception(setting is null ? $"settings file {file} {problem}" : $"setting \"{setting}\" in {file} {problem}")
+    : Exception(setting is null ? $"settings file {file} {problem}" : $"setting {Hosting.HeadlessDriver.Quote(setting)} in {file} {problem}")
 {
     public string File { get; } = file;
     public string? Setting { get; } = setting;

@@ -5,7 +5,8 @@ namespace Velmora.Tests.Desktop;
 /// <summary>The real desktop host, in a real window under Xvfb with software OpenGL.</summary>
 public class WindowTests
 {
-    private static (int ExitCode, string Output) RunHost(Xvfb? x, TempFolder home, params string[] args)
+    /// <summary>Runs the desktop host on <paramref name="display"/> (none when null) with its user folders under <paramref name="home"/>.</summary>
+    internal static (int ExitCode, string Output) RunHost(string? display, TempFolder home, params string[] args)
     {
         var host = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
         // The same dotnet that runs the tests, wherever it is installed.
@@ -16,8 +17,8 @@ public class WindowTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (x is null) info.Environment.Remove("DISPLAY");
-        else info.Environment["DISPLAY"] = x.Display;
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         // Settings, progress and font caches of the test run stay in its own folder.
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home.Path, "config");
@@ -41,7 +42,7 @@ public class WindowTests
         using var home = new TempFolder();
         var shot = home.File("start.png");
 
-        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "10");
+        var (code, output) = RunHost(x.Display, home, "--screenshot", shot, "--frames", "10");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         var png = Png.Read(shot);
@@ -60,7 +61,7 @@ public class WindowTests
         using var home = new TempFolder();
         var shot = home.File("after-play.png");
 
-        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "6", "--tap", "2:Canvas/Play");
+        var (code, output) = RunHost(x.Display, home, "--screenshot", shot, "--frames", "6", "--tap", "2:Canvas/Play");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("did not land", output, StringComparison.Ordinal);

@@ -109,6 +109,45 @@ public class DriverTests
         Assert.Contains("scene Start 0", output.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("step 5", 5, 5)]
+    [InlineData("wait 0.5", 30, 30)]
+    [InlineData("pause\nstep 5", 0, 5)]
+    [InlineData("pause\nstep", 0, 1)]
+    [InlineData("pause\nwait 2", 0, 120)]
+    [InlineData("pause\nwait 2\nresume\nstep 3", 3, 123)]
+    public void APausedGameRunsNoFramesWhileTimeGoesOn(string script, int frames, int ticks)
+    {
+        var host = new HeadlessHost(GameScenes.Install, 7).Start();
+        var (frame, time, now) = (host.Runtime.Frame, host.Runtime.Time, host.Clock.Now);
+        var output = new StringWriter { NewLine = "\n" };
+
+        Assert.Equal(0, HeadlessDriver.RunCommands(host, new StringReader(script), output));
+
+        Assert.Equal(frames, host.Runtime.Frame - frame);
+        Assert.Equal(frames * HeadlessHost.StepSeconds, host.Runtime.Time - time, 9);
+        Assert.Equal(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60 * ticks), host.Clock.Now - now);
+        Assert.Equal(script.StartsWith("pause", StringComparison.Ordinal), output.ToString().Contains("paused: no frame run", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("wait NaN")]
+    [InlineData("wait nan")]
+    [InlineData("wait Infinity")]
+    [InlineData("wait -1")]
+    [InlineData("wait 1e300")]
+    [InlineData("wait")]
+    [InlineData("step -2")]
+    public void AWaitOrStepThatIsNoLengthOfTimeIsRefused(string command)
+    {
+        var host = new HeadlessHost(GameScenes.Install, 7).Start();
+        var frame = host.Runtime.Frame;
+        var output = new StringWriter { NewLine = "\n" };
+        Assert.Equal(1, HeadlessDriver.RunCommands(host, new StringReader(command), output));
+        Assert.Contains("error: ", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(frame, host.Runtime.Frame);
+    }
+
     [Fact]
     public void InvisibleCharactersAreShownAsEscapes() =>
         Assert.Equal("\"a\\u00A0b\\u200D\\\"q\\\" \\n\"", HeadlessDriver.Quote("a\u00A0b\u200D\"q\" \n"));
