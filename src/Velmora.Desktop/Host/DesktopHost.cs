@@ -4,6 +4,7 @@ using Velmora.Desktop.Drawing.Sprites;
 using Velmora.Desktop.Platform;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
+using Velmora.Engine.Hosting;
 using Velmora.Engine.Settings;
 using Velmora.Fonts;
 
@@ -16,11 +17,18 @@ namespace Velmora.Desktop.Host;
 public sealed class DesktopHost(DesktopServices services, Action<Runtime> install, DesktopOptions options)
 {
     private const double MaxStep = 0.1;
+    private static readonly ShareSheetLook SheetLook = new(Font: GameFonts.EnglishName, CardSprite: "panel", ButtonSprite: "button");
 
     public int Run()
     {
         var runtime = new Runtime(services.Engine);
         install(runtime);
+        // The phone's share sheet, drawn in the window with the game's own card, buttons and font.
+        services.Bridge.Shared += request =>
+        {
+            services.Log.Info($"share sheet \"{request.Title}\" ({request.Type}): {request.Subject} / {request.Text}");
+            ShareSheet.Open(runtime, request, SheetLook);
+        };
         var first = options.Scene ?? runtime.Scenes.NameAt(0);
         if (runtime.Scenes.IndexOf(first) < 0)
         {

@@ -37,6 +37,8 @@ public sealed class DesktopServices : IDisposable
             Notifications = Notifications,
             Http = Http,
             Settings = settings,
+            AndroidBridge = Bridge,
+            Clipboard = new RaylibClipboard(),
         };
     }
 
@@ -45,6 +47,8 @@ public sealed class DesktopServices : IDisposable
     public FilePreferences Prefs { get; }
     public DesktopApplication App { get; }
     public FrameInput Input { get; } = new();
+    /// <summary>The stand-in for the bridge to Android classes; the host shows its share sheet.</summary>
+    public ShareBridge Bridge { get; } = new();
     public IAudio Audio { get; }
     public TestAdClient Ads { get; }
     public DesktopNotifications Notifications { get; }

@@ -1,4 +1,5 @@
 using Velmora.Engine.Services;
+using Velmora.Engine.Settings;
 
 namespace Velmora.Engine.Hosting;
 
@@ -13,8 +14,7 @@ public sealed class HeadlessHost
 
     /// <param name="http">The HTTP client; by default every request finds no connection.</param>
     /// <param name="ads">The ad client; by default a fake whose loads complete when a test says so.</param>
-    public HeadlessHost(Action<Runtime> install, int seed = 0, IHttpClient? http = null, IAdClient? ads = null,
-        Settings.GameSettings? settings = null)
+    public HeadlessHost(Action<Runtime> install, int seed = 0, GameSettings? settings = null, IHttpClient? http = null, IAdClient? ads = null)
     {
         Random = new SeededRandom(seed);
         Http = http ?? new FakeHttp();
@@ -23,8 +23,10 @@ public sealed class HeadlessHost
         {
             Log = Log, Prefs = Prefs, App = App, Input = Input, Audio = Audio, Random = Random, Clock = Clock,
             Ads = AdClient, Notifications = Notifications, Http = Http,
-            Settings = settings ?? Velmora.Engine.Settings.GameSettings.Defaults,
+            Settings = settings ?? GameSettings.Defaults, AndroidBridge = Bridge, Clipboard = Clipboard,
         });
+        // A started share chooser opens the in-window sheet, as in the window.
+        ((ShareBridge)Bridge.Inner).Shared += request => ShareSheet.Open(Runtime, request, ShareSheetLook.Plain);
         install(Runtime);
     }
 
@@ -36,6 +38,8 @@ public sealed class HeadlessHost
     public FakeAudio Audio { get; } = new();
     public SeededRandom Random { get; }
     public FakeClock Clock { get; } = new();
+    public FakeAndroidBridge Bridge { get; } = new();
+    public MemoryClipboard Clipboard { get; } = new();
     public FakeAdClient Ads { get; } = new();
     /// <summary>The ad client in use: <see cref="Ads"/> unless another was given.</summary>
     public IAdClient AdClient { get; }

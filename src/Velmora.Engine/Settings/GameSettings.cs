@@ -16,6 +16,12 @@ public sealed class GameSettings
     public static readonly Setting<string> KrutiDevFont = Setting.Text("krutiDevFont", "", p =>
         p.Length > 0 && Check.FontFile(p) is { } problem ? problem + "; fix the path or remove the setting to use the built-in Kruti Dev font" : null);
     public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
+    // The menu's outside links. The store link ends the shared text; the rating link opens the same
+    // app's page in the store app. The two social links open the maker's pages in those apps.
+    public static readonly Setting<string> StoreLink = Setting.Text("storeLink", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
+    public static readonly Setting<string> RatingLink = Setting.Text("ratingLink", "market://details?id=com.velmora.quiz", Check.Link("market"));
+    public static readonly Setting<string> SocialPageLink = Setting.Text("socialPageLink", "fb://page/1000000000000000", Check.Link("fb"));
+    public static readonly Setting<string> PhotoProfileLink = Setting.Text("photoProfileLink", "instagram://user?username=velmoraquiz", Check.Link("instagram"));
 
 
     // The start-up check for a connection: a page that carries the marker within the first 80

@@ -93,4 +93,29 @@ public class SettingsTests
         Assert.Null(Check.WebLink(GameSettings.StorePageUrl.Default));
         Assert.Contains("http:// or https://", Check.WebLink("market://details?id=com.velmora.quiz"), StringComparison.Ordinal);
     }
+
+    // Each of the menu's links is checked in its own scheme (the check itself is tested above).
+    [Theory]
+    [InlineData("socialPageLink", "fb://page/123456789", true)]
+    [InlineData("socialPageLink", "https://example.org/page", false)]
+    [InlineData("photoProfileLink", "instagram://user?username=velmora", true)]
+    [InlineData("photoProfileLink", "fb://page/123456789", false)]
+    [InlineData("ratingLink", "market://details?id=com.velmora.quiz", true)]
+    [InlineData("ratingLink", "https://play.google.com/store/apps/details?id=com.velmora.quiz", false)]
+    [InlineData("storeLink", "http://example.org/velmora", true)]
+    [InlineData("storeLink", "market://details?id=com.velmora.quiz", false)]
+    [InlineData("storeLink", "https://example.org/velmora quiz", false)]
+    public void EachMenuLinkSettingHoldsAnAddressOfItsOwnScheme(string setting, string value, bool accepted)
+    {
+        var json = $"{{ \"{setting}\": \"{value}\" }}";
+        var link = GameSettings.All.OfType<Setting<string>>().Single(s => s.Name == setting);
+        if (accepted)
+        {
+            Assert.Equal(value, GameSettings.Parse(json, "settings.json").Get(link));
+            return;
+        }
+        var error = Assert.Throws<SettingsException>(() => GameSettings.Parse(json, "settings.json"));
+        Assert.Equal(setting, error.Setting);
+        Assert.Contains("must", error.Message, StringComparison.Ordinal);
+    }
 }
