@@ -12,12 +12,12 @@ public sealed class HeadlessHost
 {
     public const double StepSeconds = 1.0 / 60;
 
-    /// <param name="http">The HTTP client; by default every request finds no connection.</param>
+    /// <param name="http">The HTTP client; by default a fake web in which only the probe page answers, with its marker.</param>
     /// <param name="ads">The ad client; by default a fake whose loads complete when a test says so.</param>
     public HeadlessHost(Action<Runtime> install, int seed = 0, GameSettings? settings = null, IHttpClient? http = null, IAdClient? ads = null)
     {
         Random = new SeededRandom(seed);
-        Http = http ?? new FakeHttp();
+        Http = http ?? FakeHttp.Online(settings ?? GameSettings.Defaults);
         AdClient = ads ?? Ads;
         Runtime = new Runtime(new EngineServices
         {

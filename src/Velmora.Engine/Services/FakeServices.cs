@@ -231,6 +231,14 @@ public sealed class FakeHttp : IHttpClient
 
     public IEnumerable<string> Requested => requested;
 
+    /// <summary>A web in which the connectivity probe finds its page; every other address has no connection.</summary>
+    public static FakeHttp Online(Settings.GameSettings settings)
+    {
+        var http = new FakeHttp();
+        http.Serve(settings.Get(Settings.GameSettings.ProbeUrl), 200, settings.Get(Settings.GameSettings.ProbeMarker));
+        return http;
+    }
+
     public void Serve(string address, int status, string body) => pages[address] = (status, System.Text.Encoding.UTF8.GetBytes(body));
 
     public IHttpRequest CreateRequest(string address)

@@ -122,15 +122,21 @@ public class ConnectivityTests
     }
 
     [Fact]
-    public void TheHeadlessHostHasNoConnectionAndTheMenuIsThereInTheFirstFrame()
+    public void OfflineTheNoticeIsThereInTheFirstFrameAndTheHeadlessHostsWebFindsTheProbe()
     {
-        var host = new HeadlessHost(rt => rt.Scenes.Add("Menu", s =>
+        HeadlessHost Menu(Velmora.Engine.Services.IHttpClient? http) => new HeadlessHost(rt => rt.Scenes.Add("Menu", s =>
         {
             s.Object("Check", o => o.Component<Zrvckeck>(new { IC = Velmora.Engine.Data.SceneBuilder.Ref("Notice"), MC = Velmora.Engine.Data.SceneBuilder.Ref("Network") }));
             s.Object("Notice", o => o.Hidden());
             s.Object("Network");
-        })).Start();
+        }), http: http).Start();
+
+        var offline = new Velmora.Engine.Services.FakeHttp();
+        var host = Menu(offline);
         Assert.Equal(["/no Connection"], host.Log.Lines.Select(l => l.Text));
-        Assert.Equal(["http://www.google.com/"], ((Velmora.Engine.Services.FakeHttp)host.Http).Requested);
+        Assert.True(host.Object("Notice").ActiveSelf);
+        Assert.Equal(["http://www.google.com/"], offline.Requested);
+
+        Assert.Equal(["sucess"], Menu(null).Log.Lines.Select(l => l.Text));
     }
 }
