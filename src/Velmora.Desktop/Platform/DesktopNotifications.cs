@@ -43,6 +43,8 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     private readonly bool _available = true;
     private int _nextId = 1;
     private ReceivedNotification? _lastIntent;
+    // The earliest fire time of a scheduled one, so that a frame with nothing due costs one comparison.
+    private DateTimeOffset _nextDue = DateTimeOffset.MaxValue;
 
     /// <param name="notifiers">Tried in order for every notification: the first that takes it shows it.</param>
     public DesktopNotifications(string path, IClock clock, ILog log, IReadOnlyList<IDesktopNotifier> notifiers)
@@ -80,6 +82,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
             log.Warning($"notifications file {path} cannot be read ({e.Message}); reminders are kept for this run only");
         }
         if (_available) Tidy();
+        FindNextDue();
     }
 
     /// <summary>The usual set: the session bus, then notify-send, then the log.</summary>
@@ -152,6 +155,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     {
         while (_mainThread.TryDequeue(out var work)) work();
         var now = _clock.Now;
+        if (now < _nextDue) return;
         var due = _entries.Values.Where(e => e.Status == Stored.Scheduled && e.Notification.FireTime <= now)
             .OrderBy(e => e.Notification.FireTime).ThenBy(e => e.Id).ToArray();
         if (due.Length == 0) return;
@@ -275,8 +279,13 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         return new Entry(id, Text("channel"), notification, status);
     }
 
+    private void FindNextDue() =>
+        _nextDue = _entries.Values.Where(e => e.Status == Stored.Scheduled).Select(e => e.Notification.FireTime)
+            .DefaultIfEmpty(DateTimeOffset.MaxValue).Min();
+
     private void Save()
     {
+        FindNextDue();
         // An unreadable file is never written over; this run keeps its reminders in memory.
         if (!_available) return;
         try
