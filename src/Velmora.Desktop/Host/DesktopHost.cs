@@ -47,10 +47,13 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         var pointer = new Pointer();
         var cursor = MouseCursor.Default;
 
+        services.Ads.Bind(runtime);
         runtime.Scenes.Load(first);
         for (var frame = 1; ; frame++)
         {
             if (pauses.Observe(window.Hidden) is { } paused) runtime.SetPaused(paused);
+            // Reminders fall due in the background too, as on a phone.
+            services.Notifications.Tick();
             if (pauses.Paused)
             {
                 // As on a phone, a game in the background runs no frames until it comes back.
@@ -59,7 +62,9 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
                 continue;
             }
 
-            foreach (var key in Keys.PressedThisFrame()) services.Input.Press(key);
+            // A full-screen ad takes the keys until it is closed.
+            foreach (var key in Keys.PressedThisFrame())
+                if (!services.Ads.TakeKey(key)) services.Input.Press(key);
             // A screenshot shows the scene as it is, not where the pointer happens to rest.
             var mouse = options.ScreenshotPath is null ? window.Mouse : null;
             var under = Pointer.TopmostAt(runtime, mouse);
