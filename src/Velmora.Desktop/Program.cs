@@ -12,7 +12,7 @@ public static class Program
     {
         // the headless driver never touches the window library
         if (args.Contains("--headless", StringComparer.Ordinal))
-            return HeadlessDriver.Run(args, GameScenes.Install, Console.In, Console.Out);
+            return HeadlessDriver.Run(args, GameScenes.Install, Console.In, Console.Out, TestAdClient.Headless);
 
         DesktopOptions options;
         try

@@ -26,6 +26,8 @@ public sealed record MonkeyOptions
     /// <summary>Frames with no question current on a level while no panel is up that count as stalled (30 s).</summary>
     public int StallFrames { get; init; } = 30 * 60;
     public int LastEvents { get; init; } = 40;
+    /// <summary>The window's stand-in ad client, whose banners and full-screen ads show over the game and take taps.</summary>
+    public bool TestAds { get; init; } = true;
     /// <summary>Where the report goes; nothing is printed while the run goes well.</summary>
     public TextWriter Out { get; init; } = TextWriter.Null;
 }
@@ -114,7 +116,7 @@ public sealed class Monkey
     {
         RoundState.ResetForTests();
         var seed = appRuns == 0 ? options.Seed : rng.Range(0, int.MaxValue);
-        host = new HeadlessHost(options.Install, seed);
+        host = options.TestAds ? TestAdClient.Headless(options.Install, seed) : new HeadlessHost(options.Install, seed);
         if (startOrder.Length == 0) startOrder = StartOrder(host.Scenes);
         var scene = startOrder[appRuns % startOrder.Length];
         appRuns++;
@@ -348,7 +350,7 @@ public sealed class Monkey
 
         var file = Path.Combine(options.WorkFolder, $"replay-seed{options.Seed}.txt");
         File.WriteAllLines(file, script, new UTF8Encoding(false));
-        var command = $"bash scripts/play.sh --headless --seed {appStart.Seed} --scene {appStart.Scene}"
+        var command = $"bash scripts/play.sh --headless --seed {appStart.Seed} --scene {appStart.Scene}" + (options.TestAds ? " --test-ads" : "")
             + (appStart.Prefs.Length > 0 ? " " + appStart.Prefs : "") + " --script " + file;
         var report = new StringBuilder();
         report.AppendLine($"monkey seed {options.Seed}: FAILED at event {events} of app run {appRuns}: {failure}");

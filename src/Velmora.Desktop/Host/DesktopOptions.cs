@@ -15,7 +15,7 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
 
     public const string Usage =
         "usage: Velmora.Desktop [--scene NAME] [--seed N] [--screenshot FILE.png [--frames N] [--tap FRAME:PATH ...]]\n" +
-        "       Velmora.Desktop --headless [--seed N] [--scene NAME] [--script FILE]   (no window; commands one a line)";
+        "       Velmora.Desktop --headless [--seed N] [--scene NAME] [--pref KEY=VALUE ...] [--test-ads] [--script FILE]   (no window; commands one a line)";
 
     /// <summary>Parses the options; a wrong one is an <see cref="ArgumentException"/> whose message says which.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)

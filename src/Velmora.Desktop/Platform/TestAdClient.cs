@@ -1,5 +1,7 @@
 using Velmora.Engine;
+using Velmora.Engine.Hosting;
 using Velmora.Engine.Services;
+using Velmora.Engine.Settings;
 
 namespace Velmora.Desktop.Platform;
 
@@ -25,6 +27,16 @@ public sealed class TestAdClient : IAdClient
     {
         _delay = loadDelaySeconds;
         _video = new TestVideo(this);
+    }
+
+    /// <summary>A headless host with this stand-in for its ads, a shown ad taking keys first, as in the window.</summary>
+    public static HeadlessHost Headless(Action<Runtime> install, int seed)
+    {
+        var ads = new TestAdClient(GameSettings.Defaults.Get(GameSettings.AdLoadDelaySeconds));
+        var host = new HeadlessHost(install, seed, ads: ads);
+        ads.Bind(host.Runtime);
+        host.TakesKey = ads.TakeKey;
+        return host;
     }
 
     /// <summary>The runtime whose stage shows the ads; set once it exists.</summary>

@@ -10,12 +10,15 @@ namespace Velmora.Engine.Hosting;
 public static class HeadlessDriver
 {
     public const string Usage =
-        "usage: --headless [--seed N] [--scene NAME] [--pref KEY=VALUE ...] [--script FILE]   (commands on standard input without --script)\n" +
+        "usage: --headless [--seed N] [--scene NAME] [--pref KEY=VALUE ...] [--test-ads] [--script FILE]   (commands on standard input without --script)\n" +
         "commands: step N | wait SECONDS | tap PATH | tapat X Y | key NAME | pause | resume | dump   (# starts a comment)";
 
     /// <summary>Runs the driver; returns 0 when every command worked, 1 when one failed, 2 for bad options.</summary>
-    public static int Run(IReadOnlyList<string> args, Action<Runtime> install, TextReader stdin, TextWriter stdout)
+    /// <param name="testAds">Makes the host for --test-ads: the window's stand-in ad client, whose ads show over the game.</param>
+    public static int Run(IReadOnlyList<string> args, Action<Runtime> install, TextReader stdin, TextWriter stdout,
+        Func<Action<Runtime>, int, HeadlessHost>? testAds = null)
     {
+        var withTestAds = false;
         var seed = 0;
         string? scene = null, script = null;
         var prefs = new List<(string Key, int Value)>();
@@ -40,6 +43,10 @@ public static class HeadlessDriver
                         return Fail(stdout, "--pref needs KEY=VALUE with a whole number");
                     prefs.Add((pref[..eq], stored));
                     break;
+                case "--test-ads":
+                    if (testAds == null) return Fail(stdout, "--test-ads is not available in this build");
+                    withTestAds = true;
+                    break;
                 case "--script":
                     script = Value() ?? "";
                     if (script.Length == 0) return Fail(stdout, "--script needs a file");
@@ -60,7 +67,7 @@ public static class HeadlessDriver
 
         using (script == null ? null : commands)
         {
-            var host = new HeadlessHost(install, seed);
+            var host = withTestAds ? testAds!(install, seed) : new HeadlessHost(install, seed);
             host.Log.Written += line => stdout.WriteLine(line.ToString());
             host.App.Noted += note => stdout.WriteLine("[app] " + note);
             // stored progress as a player's device would hold it when the app starts

@@ -88,10 +88,13 @@ public sealed class HeadlessHost
     public TapResult TryTap(string path) =>
         Runtime.Find(path) is { } o ? Runtime.Tap(o) : new TapResult(TapOutcome.NotFound, null);
 
-    /// <summary>The key goes down in the next frame.</summary>
+    /// <summary>Something over the game that takes a key before it does, as a full-screen ad in the window; true when it took it.</summary>
+    public Func<string, bool>? TakesKey { get; set; }
+
+    /// <summary>The key goes down in the next frame, unless what lies over the game takes it.</summary>
     public HeadlessHost Key(string name)
     {
-        Input.Press(name);
+        if (TakesKey?.Invoke(name) != true) Input.Press(name);
         return this;
     }
 

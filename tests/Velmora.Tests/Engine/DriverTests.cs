@@ -71,6 +71,38 @@ public class DriverTests
         Assert.Equal(output, Run(Script, "--seed", "7").Output);
     }
 
+    // What a replay needs: the progress the device held, taps at a point as a finger makes them, the window's ads.
+    [Fact]
+    public void StoredPreferencesTapsAtAPointAndTheTestAdsCanBeGiven()
+    {
+        var output = new StringWriter { NewLine = "\n" };
+        const string script = "dump\ntapat 1 1\ntapat 400 420\ntapat 400 300\nwait 1.5\ndump\ntapat 960\n";
+        var code = HeadlessDriver.Run(["--headless", "--scene", "ZRV2019", "--pref", "LevelClearedCount=2", "--pref", "LevelCleared=-3", "--test-ads"],
+            GameScenes.Install, new StringReader(script), output, Velmora.Desktop.Platform.TestAdClient.Headless);
+        var text = output.ToString();
+        Assert.Equal(1, code);
+        // the grid opens one level more than were cleared
+        Assert.Contains("Levels/Grid/L3 button interactable=true", text, StringComparison.Ordinal);
+        Assert.Contains("Levels/Grid/L4 button interactable=false", text, StringComparison.Ordinal);
+        Assert.Contains("tapat 1 1: ignored, nothing there", text, StringComparison.Ordinal);
+        Assert.Contains("tapat 400 300: landed on Levels/Grid/L2", text, StringComparison.Ordinal);
+        Assert.Contains("tapat 400 420: ignored, Levels/Grid/L11 is not interactable", text, StringComparison.Ordinal);
+        Assert.Contains("TestAdBanner", text, StringComparison.Ordinal);
+        Assert.Contains("error: tapat needs X and Y", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--pref", "ReachLevel")]
+    [InlineData("--pref", "=4")]
+    [InlineData("--pref", "ReachLevel=four")]
+    [InlineData("--test-ads")]
+    public void ABrokenPreferenceOrTestAdsWithoutTheWindowsClientAreRefused(params string[] args)
+    {
+        var (code, output) = Run("dump", args);
+        Assert.Equal(2, code);
+        Assert.Contains("usage: --headless", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AScriptFileAndAStartSceneCanBeGiven()
     {

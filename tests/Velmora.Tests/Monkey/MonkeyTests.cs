@@ -1,5 +1,6 @@
 using Velmora.Engine;
 using Velmora.Engine.Data;
+using Velmora.Desktop.Platform;
 using Velmora.Engine.Hosting;
 using Velmora.Monkey;
 using Velmora.Tests.Desktop;
@@ -69,7 +70,7 @@ public class MonkeyTests(ITestOutputHelper output)
         // the printed command replays it with the headless driver
         var args = result.ReplayCommand!.Split(' ').SkipWhile(a => a != "--headless").ToArray();
         var replay = new StringWriter();
-        HeadlessDriver.Run(args, install, new StringReader(""), replay);
+        HeadlessDriver.Run(args, install, new StringReader(""), replay, TestAdClient.Headless);
         Assert.Contains("[error] handler FailOnTheThirdPress of Chores failed", replay.ToString(), StringComparison.Ordinal);
     }
 
