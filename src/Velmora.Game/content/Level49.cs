@@ -201,12 +201,12 @@ internal static partial class Bank
             C: "C) Lahore", CH: "सी) लाहौर",
             D: "D) Calcutta", DH: "डी) कलकत्ता"),
         // 28
-        new(Question: "ICRISAT, the international research institute for crops of the semi-arid tropics, is near which city?",
-            QuestionH: "अर्ध-शुष्क उष्णकटिबंधीय फसलों का अंतरराष्ट्रीय अनुसंधान संस्थान इक्रीसैट किस शहर के पास है?",
+        new(Question: "ICRISAT, the international research institute for crops of the semi-arid tropics, has its headquarters near which city?",
+            QuestionH: "अर्ध-शुष्क उष्णकटिबंधीय फसलों का अंतरराष्ट्रीय अनुसंधान संस्थान इक्रीसैट का मुख्यालय किस शहर के पास है?",
             A: "A) Hyderabad", AH: "ए) हैदराबाद",
             B: "B) Pune", BH: "बी) पुणे",
             C: "C) Jodhpur", CH: "सी) जोधपुर",
-            D: "D) Nairobi", DH: "डी) नैरोबी"),
+            D: "D) Bengaluru", DH: "डी) बेंगलुरु"),
         // 29
         new(Question: "Which is the deepest lake of Africa?",
             QuestionH: "अफ्रीका की सबसे गहरी झील कौन-सी है?",
