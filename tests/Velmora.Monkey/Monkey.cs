@@ -28,8 +28,10 @@ public sealed record MonkeyOptions
     public int LastEvents { get; init; } = 40;
     /// <summary>The window's stand-in ad client, whose banners and full-screen ads show over the game and take taps.</summary>
     public bool TestAds { get; init; } = true;
-    /// <summary>Where the report goes; nothing is printed while the run goes well.</summary>
+    /// <summary>Where the report goes.</summary>
     public TextWriter Out { get; init; } = TextWriter.Null;
+    /// <summary>A line on <see cref="Out"/> every so many events, for a long run; 0 for none.</summary>
+    public long ProgressEvery { get; init; }
 }
 
 /// <summary>How a run ended. A failed run names what it saw and how to replay it.</summary>
@@ -99,6 +101,8 @@ public sealed class Monkey
             while (failure == null && events < options.Events)
             {
                 events++;
+                if (options.ProgressEvery > 0 && events % options.ProgressEvery == 0)
+                    options.Out.WriteLine($"monkey seed {options.Seed}: {events} events, {appRuns} app runs, {frames} frames, {entered.Count} scenes entered, clean so far");
                 Act();
                 Check();
                 if (failure != null || host.App.QuitRequested) break;

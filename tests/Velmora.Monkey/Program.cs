@@ -35,5 +35,6 @@ var result = Monkey.Run(new MonkeyOptions
     WorkFolder = Path.Combine(work, "seed" + seed.ToString(CultureInfo.InvariantCulture)),
     RestartEvery = restartEvery,
     Out = Console.Out,
+    ProgressEvery = events >= 200_000 ? 100_000 : 0,
 });
 return result.Clean ? 0 : 1;
