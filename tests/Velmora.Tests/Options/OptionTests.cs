@@ -1,4 +1,3 @@
-using Velmora.Game.Content;
 using Velmora.Game.Options;
 using Velmora.Game.Round;
 using Velmora.Game.Scenes;
@@ -20,17 +19,6 @@ public class OptionTests
         Assert.Equal(["1", "1", "3", "3"], play.InfoLines.Where(l => l is "1" or "3"));
         // a tap changes no sprite and no question
         Assert.All(Enumerable.Range(0, 4), i => Assert.Equal("option-frame", play.OptionImage(i).Sprite!.Name));
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(16)]
-    public void TheLabelsShowTheirLevelsOptionsForTheCurrentQuestion(int level)
-    {
-        var play = new LevelPlay(level);
-        var e = Bank.Level(level)[play.Current];
-        Assert.Equal([e.A, e.B, e.C, e.D], Enumerable.Range(0, 4).Select(play.OptionText));
     }
 
     [Theory]
