@@ -18,15 +18,22 @@ public sealed class ComparisonSheet : IDisposable
     private readonly ShapingFont deva;
     private readonly List<ShapingFont> latin;
     private readonly SKImage atlasImage;
+    private readonly float size;
 
-    public ComparisonSheet(GlyphAtlas kruti, string devanagariFont, IReadOnlyList<string> latinFonts, GlyphAtlas? captions = null)
+    /// <param name="size">The pixel size both columns are drawn at, as a label of that size draws
+    /// them; the atlas's own size when not given.</param>
+    public ComparisonSheet(GlyphAtlas kruti, string devanagariFont, IReadOnlyList<string> latinFonts, GlyphAtlas? captions = null,
+        float? size = null)
     {
         this.kruti = kruti;
         this.captions = captions;
-        deva = new ShapingFont(devanagariFont, kruti.PixelSize);
-        latin = latinFonts.Select(p => new ShapingFont(p, kruti.PixelSize)).ToList();
+        this.size = size ?? kruti.PixelSize;
+        deva = new ShapingFont(devanagariFont, this.size);
+        latin = latinFonts.Select(p => new ShapingFont(p, this.size)).ToList();
         atlasImage = AtlasImage(kruti);
     }
+
+    private float Scale => size / kruti.PixelSize;
 
     /// <summary>One sentence both ways, each as coverage in a frame of the same size.</summary>
     public (byte[] Kruti, byte[] Unicode, int Width, int Height) Row(string unicode, string converted)
@@ -75,18 +82,18 @@ public sealed class ComparisonSheet : IDisposable
     }
 
     // Room above and below a line, so signs that reach past the line's height stay clear of the rules.
-    private int RowPadding => (int)MathF.Ceiling(kruti.PixelSize * 0.15f);
+    private int RowPadding => (int)MathF.Ceiling(size * 0.15f);
 
-    private int RowHeight => (int)MathF.Ceiling(kruti.LineHeight) + 2 * RowPadding;
+    private int RowHeight => (int)MathF.Ceiling(kruti.LineHeight * Scale) + 2 * RowPadding;
 
     private float KrutiWidth(string converted)
     {
-        var layout = TextLayout.Layout(kruti, converted, kruti.PixelSize, 0, 0, 1e6f, 1e6f, wrap: false);
+        var layout = TextLayout.Layout(kruti, converted, size, 0, 0, 1e6f, 1e6f, wrap: false);
         return layout.Glyphs.Count == 0 ? 0 : layout.Glyphs.Max(g => g.X + g.Width);
     }
 
     private void DrawKruti(SKCanvas canvas, string converted, float x, float top) =>
-        DrawAtlasText(canvas, kruti, converted, x, top, kruti.PixelSize, Ink, atlasImage);
+        DrawAtlasText(canvas, kruti, converted, x, top, size, Ink, atlasImage);
 
     private static void DrawAtlasText(SKCanvas canvas, GlyphAtlas atlas, string text, float x, float top, float size, SKColor color, SKImage? image = null)
     {
@@ -107,7 +114,7 @@ public sealed class ComparisonSheet : IDisposable
     private void DrawUnicode(SKCanvas canvas, string unicode, float x, float top)
     {
         // The same baseline the atlas layout gives a line.
-        var baseline = top + (kruti.LineHeight + kruti.Ascent - kruti.Descent) / 2;
+        var baseline = top + (kruti.LineHeight + kruti.Ascent - kruti.Descent) / 2 * Scale;
         using var paint = new SKPaint { Color = Ink, IsAntialias = true };
         var pen = x;
         foreach (var (font, run) in UnicodeRun(unicode))

@@ -435,7 +435,7 @@ public class UnicodeToKrutidev
         // The blanks give the reph scan a stop before the end; they are cut again below.
         t[len] = ' ';
         t[len + 1] = ' ';
-        len = MoveReph(t, len + 2) - 2;
+        len = MoveReph(ref t, len + 2) - 2;
         KeepFinalHalant(t.AsSpan(0, len));
 
         Span<ulong> rows = stackalloc ulong[RowWords];
@@ -555,10 +555,11 @@ public class UnicodeToKrutidev
 
     // A reph is written after the consonant cluster it stands before (every half letter, the letter,
     // then its signs). Only a reph past the first position moves; one at the start ends the step for
-    // all. Each move rewrites every place in the text where the same reph and cluster stand.
-    private static int MoveReph(char[] t, int len)
+    // all. Each move rewrites every place in the text where the same reph and cluster stand. A र्
+    // right after a virama is the ra of a conjunct (त्र्य), not a reph.
+    private static int MoveReph(ref char[] t, int len)
     {
-        var b = RephAt(t, len);
+        var b = RephAt(t, len, 0);
         Span<char> found = stackalloc char[64];
         while (b > 0)
         {
@@ -571,28 +572,55 @@ public class UnicodeToKrutidev
             t.AsSpan(b, size).CopyTo(pattern);
             var cluster = pattern[2..];
 
-            // Every "र्" + cluster becomes cluster + "Z", one code shorter, written over itself.
-            int r = b, w = b;
-            while (true)
+            // Every reph + cluster becomes cluster + "Z", written into the other buffer.
+            var o = Buffer(ref back, len);
+            int r = 0, w = 0;
+            for (var at = b; at >= 0; at = NextReph(t, len, at + size, pattern))
             {
-                cluster.CopyTo(t.AsSpan(w));
+                t.AsSpan(r, at - r).CopyTo(o.AsSpan(w));
+                w += at - r;
+                cluster.CopyTo(o.AsSpan(w));
                 w += cluster.Length;
-                t[w++] = RephCode;
-                r += size;
-                var next = t.AsSpan(r, len - r).IndexOf(pattern);
-                var stop = next < 0 ? len : r + next;
-                t.AsSpan(r, stop - r).CopyTo(t.AsSpan(w));
-                w += stop - r;
-                r = stop;
-                if (next < 0) break;
+                o[w++] = RephCode;
+                r = at + size;
             }
-            len = w;
-            b = RephAt(t, len);
+            t.AsSpan(r, len - r).CopyTo(o.AsSpan(w));
+            len = w + len - r;
+            back = t;
+            front = o;
+            t = o;
+            b = RephAt(t, len, 0);
         }
         return len;
     }
 
-    private static int RephAt(char[] t, int len) => t.AsSpan(0, len).IndexOf([Ra, Virama]);
+    // The first reph at or after from: र् that no virama stands before.
+    private static int RephAt(char[] t, int len, int from)
+    {
+        while (from < len)
+        {
+            var next = t.AsSpan(from, len - from).IndexOf([Ra, Virama]);
+            if (next < 0) return -1;
+            var at = from + next;
+            if (at == 0 || t[at - 1] != Virama) return at;
+            from = at + 1;
+        }
+        return -1;
+    }
+
+    // The next place of a reph and its cluster, as RephAt finds rephs.
+    private static int NextReph(char[] t, int len, int from, ReadOnlySpan<char> pattern)
+    {
+        while (from < len)
+        {
+            var next = t.AsSpan(from, len - from).IndexOf(pattern);
+            if (next < 0) return -1;
+            var at = from + next;
+            if (at == 0 || t[at - 1] != Virama) return at;
+            from = at + 1;
+        }
+        return -1;
+    }
 
     // A virama before anything but a consonant, a joiner or a blank (which row 16 keeps) stays
     // visible: the full letter, then the halant.

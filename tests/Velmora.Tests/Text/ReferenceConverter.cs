@@ -58,8 +58,9 @@ internal static class ReferenceConverter
 
         text += "  ";
 
-        // Reph: past every half letter, the letter and its signs; all like places at once.
-        var b = text.IndexOf(Reph, StringComparison.Ordinal);
+        // Reph: past every half letter, the letter and its signs; all like places at once. A र्
+        // after a virama is the ra of a conjunct.
+        var b = RephAt(text, Reph, 0);
         while (b > 0)
         {
             var end = b + 2;
@@ -67,8 +68,16 @@ internal static class ReferenceConverter
             end++;
             while (SignSet.Contains(text[end])) end++;
             var s = text[(b + 2)..end];
-            text = text.Replace(Reph + s, s + "Z", StringComparison.Ordinal);
-            b = text.IndexOf(Reph, StringComparison.Ordinal);
+            var pattern = Reph + s;
+            var moved = new System.Text.StringBuilder();
+            var r = 0;
+            for (var at = b; at >= 0; at = RephAt(text, pattern, at + pattern.Length))
+            {
+                moved.Append(text, r, at - r).Append(s).Append('Z');
+                r = at + pattern.Length;
+            }
+            text = moved.Append(text, r, text.Length - r).ToString();
+            b = RephAt(text, Reph, 0);
         }
 
         text = text[..^2];
@@ -87,6 +96,14 @@ internal static class ReferenceConverter
             while (text.Contains(sources[i], StringComparison.Ordinal))
                 text = text.Replace(sources[i], replacements[i], StringComparison.Ordinal);
         return text;
+    }
+
+    // The first place of a reph (with what follows it) at or after from that no virama stands before.
+    private static int RephAt(string text, string reph, int from)
+    {
+        for (var at = text.IndexOf(reph, from, StringComparison.Ordinal); at >= 0; at = text.IndexOf(reph, at + 1, StringComparison.Ordinal))
+            if (at == 0 || text[at - 1] != Virama) return at;
+        return -1;
     }
 
     private static string First(string source, string find, string replace)

@@ -55,6 +55,9 @@ public class UnicodeToKrutidevTests
         // Straight double quotes open with the opening code and close with the closing one.
         { "\"गीता\"", "\u00DFxhrk\u00DE", "\u00DExhrk\u00DF" },
         { "\"वन्दे मातरम्\"", "\u00DFoUns ekrjE\u00DE", "\u00DEoUns ekrje~\u00DF" },
+        // The र् of a conjunct (त्र्य) is no reph: it stays, and the table writes त्र्.
+        { "त्र्यंबकेश्वर", "R;aZcds'oj", "\u00AB;acds'oj" },
+        { "कार्य त्र्यंबक", "dk;Z R;aZcd", "dk;Z \u00AB;acd" },
     };
 
     [Theory]
