@@ -44,6 +44,9 @@ public sealed class ComparisonSheet : IDisposable
             Coverage(width, height, c => DrawUnicode(c, unicode, 4, RowPadding)), width, height);
     }
 
+    /// <summary>How far the Unicode drawing of a text reaches, from where its row starts drawing it.</summary>
+    public float UnicodeWidth(string unicode) => UnicodeRun(unicode).Sum(r => r.Run.Advance);
+
     /// <summary>Writes the sheet as a PNG: one row per sentence, Kruti Dev on the left, Unicode on the right.</summary>
     public void Save(string pngPath, IReadOnlyList<(string Unicode, string Converted)> sentences)
     {
@@ -101,13 +104,14 @@ public sealed class ComparisonSheet : IDisposable
         var source = image ?? owned!;
         var layout = TextLayout.Layout(atlas, text, size, x, top, 1e6f, atlas.LineHeight * size / atlas.PixelSize, wrap: false);
         using var paint = new SKPaint { Color = color, IsAntialias = true };
+        // Trilinear, as the window samples the atlas texture; all glyphs in one call.
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-        foreach (var g in layout.Glyphs)
-        {
-            if (g.Glyph.Width == 0) continue;
-            var src = SKRect.Create(g.Glyph.X, g.Glyph.Y, g.Glyph.Width, g.Glyph.Height);
-            canvas.DrawImage(source, src, SKRect.Create(g.X, g.Y, g.Width, g.Height), sampling, paint);
-        }
+        var glyphs = layout.Glyphs.Where(g => g.Glyph.Width > 0).ToList();
+        var scale = layout.Scale;
+        canvas.DrawAtlas(source,
+            glyphs.Select(g => SKRect.Create(g.Glyph.X, g.Glyph.Y, g.Glyph.Width, g.Glyph.Height)).ToArray(),
+            glyphs.Select(g => new SKRotationScaleMatrix(scale, 0, g.X, g.Y)).ToArray(),
+            sampling, paint);
         owned?.Dispose();
     }
 
@@ -145,15 +149,15 @@ public sealed class ComparisonSheet : IDisposable
 
     private static byte[] Coverage(int width, int height, Action<SKCanvas> draw)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
             draw(canvas);
         }
-        var pixels = bitmap.Pixels;
         var alpha = new byte[width * height];
-        for (var i = 0; i < alpha.Length; i++) alpha[i] = pixels[i].Alpha;
+        for (var y = 0; y < height; y++)
+            System.Runtime.InteropServices.Marshal.Copy(bitmap.GetPixels() + y * bitmap.RowBytes, alpha, y * width, width);
         return alpha;
     }
 
