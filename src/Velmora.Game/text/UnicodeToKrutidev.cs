@@ -659,30 +659,54 @@ public class UnicodeToKrutidev
             return len;
         }
 
-        // Shorter replacements are written over the text itself; longer ones into the other buffer.
-        var target = n < l ? t : Buffer(ref back, len + (len / l) * (n - l));
-        if (target != t) t.AsSpan(0, at).CopyTo(target);
-        int r = at, w = at;
-        while (true)
+        if (n < l)
         {
-            replacement.CopyTo(target.AsSpan(w));
-            w += n;
-            r += l;
-            var next = t.AsSpan(r, len - r).IndexOf(source);
-            var stop = next < 0 ? len : r + next;
-            t.AsSpan(r, stop - r).CopyTo(target.AsSpan(w));
-            w += stop - r;
-            r = stop;
-            if (next < 0) break;
+            // Shorter: written over the text itself, from the left.
+            int r = at, w = at;
+            while (true)
+            {
+                replacement.CopyTo(t.AsSpan(w));
+                w += n;
+                r += l;
+                var next = t.AsSpan(r, len - r).IndexOf(source);
+                var stop = next < 0 ? len : r + next;
+                t.AsSpan(r, stop - r).CopyTo(t.AsSpan(w));
+                w += stop - r;
+                r = stop;
+                if (next < 0) break;
+            }
+            return w;
         }
-        if (target != t)
+
+        // Longer: the places first, then the text widened in place from the right.
+        Span<int> places = stackalloc int[Math.Min(len / l + 1, 256)];
+        var count = 0;
+        for (var p = at; p >= 0 && count < places.Length; count++)
         {
-            // The larger buffer becomes the text's, the old one the spare.
-            back = t;
-            front = target;
-            t = target;
+            places[count] = p;
+            var next = t.AsSpan(p + l, len - p - l).IndexOf(source);
+            p = next < 0 ? -1 : p + l + next;
         }
-        return w;
+        var wide = len + count * (n - l);
+        if (t.Length < wide)
+        {
+            var larger = new char[Math.Max(wide, 2 * t.Length)];
+            t.AsSpan(0, len).CopyTo(larger);
+            front = t = larger;
+        }
+        var end = len;
+        var to = wide;
+        for (var k = count - 1; k >= 0; k--)
+        {
+            var after = places[k] + l;
+            t.AsSpan(after, end - after).CopyTo(t.AsSpan(to - (end - after)));
+            to -= end - after;
+            to -= n;
+            replacement.CopyTo(t.AsSpan(to));
+            end = places[k];
+        }
+        // More places than were counted: the rest is taken by the next pass of the row.
+        return wide;
     }
 
     private static char[] Buffer(ref char[]? slot, int size)
