@@ -4,6 +4,7 @@ using Velmora.Desktop.Drawing.Sprites;
 using Velmora.Desktop.Platform;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
+using Velmora.Engine.Hosting;
 using Velmora.Engine.Settings;
 using Velmora.Fonts;
 
@@ -16,11 +17,18 @@ namespace Velmora.Desktop.Host;
 public sealed class DesktopHost(DesktopServices services, Action<Runtime> install, DesktopOptions options)
 {
     private const double MaxStep = 0.1;
+    private static readonly ShareSheetLook SheetLook = new(Font: GameFonts.EnglishName, CardSprite: "panel", ButtonSprite: "button");
 
     public int Run()
     {
         var runtime = new Runtime(services.Engine);
         install(runtime);
+        // The phone's share sheet, drawn in the window with the game's own card, buttons and font.
+        services.Bridge.Shared += request =>
+        {
+            services.Log.Info($"share sheet \"{request.Title}\" ({request.Type}): {request.Subject} / {request.Text}");
+            ShareSheet.Open(runtime, request, SheetLook);
+        };
         var first = options.Scene ?? runtime.Scenes.NameAt(0);
         if (runtime.Scenes.IndexOf(first) < 0)
         {
@@ -39,10 +47,13 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         var pointer = new Pointer();
         var cursor = MouseCursor.Default;
 
+        services.Ads.Bind(runtime);
         runtime.Scenes.Load(first);
         for (var frame = 1; ; frame++)
         {
             if (pauses.Observe(window.Hidden) is { } paused) runtime.SetPaused(paused);
+            // Reminders fall due in the background too, as on a phone.
+            services.Notifications.Tick();
             if (pauses.Paused)
             {
                 // As on a phone, a game in the background runs no frames until it comes back.
@@ -51,7 +62,9 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
                 continue;
             }
 
-            foreach (var key in Keys.PressedThisFrame()) services.Input.Press(key);
+            // A full-screen ad takes the keys until it is closed.
+            foreach (var key in Keys.PressedThisFrame())
+                if (!services.Ads.TakeKey(key)) services.Input.Press(key);
             // A screenshot shows the scene as it is, not where the pointer happens to rest.
             var mouse = options.ScreenshotPath is null ? window.Mouse : null;
             var under = Pointer.TopmostAt(runtime, mouse);
@@ -83,20 +96,37 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             });
 
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
+                return Screenshot(window, path, runtime, frame);
+            if (window.CloseRequested || services.App.QuitRequested)
             {
-                window.SaveScreenshot(path);
-                services.Log.Info($"screenshot of scene {runtime.Scenes.ActiveName} after {frame} frames: {path}");
-                return 0;
+                if (options.ScreenshotPath is null) return 0;
+                var who = services.App.QuitRequested ? "the game quit" : "the window was closed";
+                Console.Error.WriteLine($"Velmora Quiz: {who} at frame {frame}, before the screenshot frame {options.Frames}; no screenshot was saved");
+                return 1;
             }
-            if (window.CloseRequested || services.App.QuitRequested) return 0;
         }
+    }
+
+    private int Screenshot(Window window, string path, Runtime runtime, int frame)
+    {
+        try
+        {
+            window.SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Velmora Quiz: the screenshot {path} could not be written: {e.Message}");
+            return 1;
+        }
+        services.Log.Info($"screenshot of scene {runtime.Scenes.ActiveName} after {frame} frames: {path}");
+        return 0;
     }
 
     private FontLibrary? TryLoadFonts()
     {
         try
         {
-            return new FontLibrary(services.Settings.Get(GameSettings.KrutiDevFont));
+            return new FontLibrary(services.Settings.Get(GameSettings.KrutiDevFont), services.Log.Warning);
         }
         catch (FontSetupException e)
         {

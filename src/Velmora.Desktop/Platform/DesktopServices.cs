@@ -6,17 +6,24 @@ namespace Velmora.Desktop.Platform;
 
 /// <summary>
 /// The one place where the desktop's services for the game are made: settings and preferences from
-/// the user's folders, the keyboard, the clock, and the audio backend.
+/// the user's folders, the keyboard, the clock, the audio backend, and the stand-ins for the phone's
+/// ad network, local notifications and web access.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
-    private DesktopServices(GameSettings settings, ConsoleLog log, FilePreferences prefs, DesktopApplication app, IAudio audio, int seed)
+    private DesktopServices(GameSettings settings, ConsoleLog log, FilePreferences prefs, DesktopApplication app, IAudio audio, int seed,
+        UserDirectories directories)
     {
         Settings = settings;
         Log = log;
         Prefs = prefs;
         App = app;
         Audio = audio;
+        var clock = new SystemClock();
+        Ads = new TestAdClient(settings.Get(GameSettings.AdLoadDelaySeconds));
+        // beside the preferences
+        Notifications = DesktopNotifications.Create(Path.Combine(directories.Data, DesktopNotifications.FileName), clock, log);
+        Http = new DesktopHttp(TimeSpan.FromSeconds(settings.Get(GameSettings.ProbeTimeoutSeconds)));
         Engine = new EngineServices
         {
             Log = log,
@@ -25,8 +32,13 @@ public sealed class DesktopServices : IDisposable
             Input = Input,
             Audio = audio,
             Random = new SeededRandom(seed),
-            Clock = new SystemClock(),
+            Clock = clock,
+            Ads = Ads,
+            Notifications = Notifications,
+            Http = Http,
             Settings = settings,
+            AndroidBridge = Bridge,
+            Clipboard = new RaylibClipboard(),
         };
     }
 
@@ -35,23 +47,31 @@ public sealed class DesktopServices : IDisposable
     public FilePreferences Prefs { get; }
     public DesktopApplication App { get; }
     public FrameInput Input { get; } = new();
+    /// <summary>The stand-in for the bridge to Android classes; the host shows its share sheet.</summary>
+    public ShareBridge Bridge { get; } = new();
     public IAudio Audio { get; }
+    public TestAdClient Ads { get; }
+    public DesktopNotifications Notifications { get; }
+    public DesktopHttp Http { get; }
     public EngineServices Engine { get; }
 
-    /// <summary>Reads the settings first, so a wrong one stops start-up before anything else happens.</summary>
+    /// <summary>The services on settings already read (a wrong one stops start-up before anything else happens).</summary>
     /// <param name="sound">False opens no sound device (screenshots are silent anyway).</param>
-    /// <exception cref="SettingsException">The settings file is malformed or holds a wrong value.</exception>
-    public static DesktopServices Create(UserDirectories directories, bool sound, int? seed = null)
+    public static DesktopServices Create(UserDirectories directories, GameSettings settings, bool sound, int? seed = null)
     {
-        var settings = GameSettings.Load(directories.SettingsFile);
         var log = new ConsoleLog();
         var prefs = new FilePreferences(directories.PreferencesFile, log.Warning);
         var app = new DesktopApplication(settings.Get(GameSettings.Platform), log);
-        return new DesktopServices(settings, log, prefs, app, CreateAudio(sound, log), seed ?? Environment.TickCount);
+        return new DesktopServices(settings, log, prefs, app, CreateAudio(sound, log), seed ?? Environment.TickCount, directories);
     }
 
     // Without a sound device the backend says so once and the game runs silent.
     private static IAudio CreateAudio(bool sound, ILog log) => sound ? new RaylibAudio(log) : new SilentAudio();
 
-    public void Dispose() => (Audio as IDisposable)?.Dispose();
+    public void Dispose()
+    {
+        (Audio as IDisposable)?.Dispose();
+        Notifications.Dispose();
+        Http.Dispose();
+    }
 }

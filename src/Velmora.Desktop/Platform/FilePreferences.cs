@@ -20,6 +20,7 @@ public sealed class FilePreferences : IPreferences
     {
         _path = path;
         _warn = warn;
+        SweepTemporaryFiles();
         Load(clock ?? (() => DateTime.Now));
     }
 
@@ -74,12 +75,9 @@ public sealed class FilePreferences : IPreferences
 
     private void MoveAside(DateTime now, string reason)
     {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{_path}.broken-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{_path}.broken-{stamp}-{n}";
         try
         {
-            File.Move(_path, aside);
+            var aside = AtomicFile.MoveAside(_path, now);
             _warn($"preferences file {_path} could not be read ({reason}); moved it to {aside} and started from the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -88,28 +86,12 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    private void Write()
+    private void SweepTemporaryFiles() => AtomicFile.SweepTemporaryFiles(_path);
+
+    private void Write() => AtomicFile.Write(_path, writer =>
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(_path))!;
-        Directory.CreateDirectory(directory);
-        var temp = Path.Combine(directory, $".{Path.GetFileName(_path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in _values) writer.WriteNumber(key, value);
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
-    }
+        writer.WriteStartObject();
+        foreach (var (key, value) in _values) writer.WriteNumber(key, value);
+        writer.WriteEndObject();
+    });
 }

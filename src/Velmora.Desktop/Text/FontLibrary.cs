@@ -12,10 +12,11 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, LoadedFont> _named = new(StringComparer.Ordinal);
 
     /// <param name="krutiDevFont">The setting "krutiDevFont": a real Kruti Dev TTF to use in place of ours, or empty.</param>
+    /// <param name="warn">Hears of a font cache file that could not be used.</param>
     /// <exception cref="FontSetupException">A font the game needs is missing; the message says what to install or fix.</exception>
-    public FontLibrary(string? krutiDevFont = null)
+    public FontLibrary(string? krutiDevFont = null, Action<string>? warn = null)
     {
-        var fonts = GameFonts.Load(krutiDevFont);
+        var fonts = GameFonts.Load(krutiDevFont, warn: warn);
         Default = Upload(fonts.English);
         _named[GameFonts.EnglishName] = Default;
         _named[GameFonts.KrutiDevName] = Upload(fonts.KrutiDev);

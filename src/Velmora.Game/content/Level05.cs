@@ -139,14 +139,14 @@ internal static partial class Bank
             D: "D) Lord Hanuman", DH: "डी) भगवान हनुमान"),
         // 19
         new(Question: "Which is the largest continent by area?",
-            QuestionH: "क्षेत्रफल के अनुसार सबसे बडा महाद्वीप कौन सा है?",
+            QuestionH: "क्षेत्रफल के अनुसार सबसे बड़ा महाद्वीप कौन सा है?",
             A: "A) Africa", AH: "ए) अफ्रीका",
             B: "B) North America", BH: "बी) उत्तरी अमेरिका",
             C: "C) Europe", CH: "सी) यूरोप",
             D: "D) Asia", DH: "डी) एशिया"),
         // 20
         new(Question: "Inside a computer, all data is finally stored in which form?",
-            QuestionH: "कंप्यूटर के भीतर सारा डेटा अंततः किस रूप में संग्रहित होता है?",
+            QuestionH: "कंप्यूटर के भीतर सारा डेटा अंततः किस रूप में संग्रहीत होता है?",
             A: "A) 0's and 1's only", AH: "ए) केवल 0 और 1",
             B: "B) Letters only", BH: "बी) केवल अक्षर",
             C: "C) Pictures only", CH: "सी) केवल चित्र",
@@ -181,7 +181,7 @@ internal static partial class Bank
             D: "D) Brown", DH: "डी) भूरा"),
         // 25
         new(Question: "How many players of a basketball team are on the court at one time?",
-            QuestionH: "बास्केटबॉल में एक टीम के कितने खिलाडी एक समय में कोर्ट पर होते हैं?",
+            QuestionH: "बास्केटबॉल में एक टीम के कितने खिलाड़ी एक समय में कोर्ट पर होते हैं?",
             A: "A) 6", AH: "ए) 6",
             B: "B) 5", BH: "बी) 5",
             C: "C) 7", CH: "सी) 7",
