@@ -9,10 +9,10 @@ public static class AtlasBuilder
 
     /// <summary>
     /// Where the hook of a short i that also carries the marks <see cref="KrutiDevMap.ShortIMarks"/>[combo]
-    /// is kept: one slot per hook, the standard one first.
+    /// is kept, over a single letter or over a cluster: one slot per hook, the standard one first.
     /// </summary>
-    public static int MarkedShortI(int hook, int combo) =>
-        MarkedShortIBase + (hook == KrutiDevMap.ShortI ? 0 : hook - ShortIVariantBase + 1) * 8 + combo;
+    public static int MarkedShortI(int hook, int combo, bool cluster) =>
+        MarkedShortIBase + (hook == KrutiDevMap.ShortI ? 0 : hook - ShortIVariantBase + 1) * 16 + (cluster ? 8 : 0) + combo;
 
     private const string Nbsp = "\u00A0";
     // How far (px) our Kruti Dev glyphs are widened so that headlines meet without a seam.
@@ -227,11 +227,14 @@ public static class AtlasBuilder
         // With a dot, a moon or a reph over the syllable the font draws the hook with that mark at
         // its end, clear of the hook: keep that drawing for each hook too.
         var marks = KrutiDevMap.ShortIMarks.Select(m => m.Select(c => map[c].Devanagari).ToList()).ToList();
-        var marked = new Dictionary<(uint Hook, int Combo), ShapedGlyph>();
-        // Single letters, and a half form before a letter, for the longer hooks the font keeps for clusters.
-        var letters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0])).Select(c => c.Devanagari).ToList();
+        var marked = new Dictionary<(uint Hook, int Combo, bool Cluster), ShapedGlyph>();
+        var votes = new Dictionary<(uint Hook, int Combo, bool Cluster), int>();
+        // Single letters (those written as half form and bar too, as श), and a half form before a
+        // letter, for the longer hooks the font keeps for clusters.
         var halves = map.Values.Where(c => c.Form == GlyphForm.Half && IsConsonant(c.Devanagari[0]) && c.Devanagari.Length == 3)
             .Select(c => c.Devanagari[..2]).ToList();
+        var letters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0])).Select(c => c.Devanagari)
+            .Concat(halves.Select(h => h[..1])).Distinct(StringComparer.Ordinal).ToList();
         var clusters = letters.Concat(halves.SelectMany(h => letters.Where(l => l.Length == 1).Select(l => h + l)));
         foreach (var cluster in clusters)
         {
@@ -246,10 +249,18 @@ public static class AtlasBuilder
                 var reph = marks[combo].FirstOrDefault(m => m == "\u0930\u094D") ?? "";
                 var above = string.Concat(marks[combo].Where(m => m != reph));
                 var with = deva.Shape(reph + cluster + code.Devanagari + above);
-                if (with.HasMissing || with.Glyphs[0].Id == hook.Id || MathF.Abs(with.Glyphs[0].Advance - hook.Advance) > 0.5f) continue;
-                marked.TryAdd((hook.Id, combo), with.Glyphs[0]);
+                if (with.HasMissing) continue;
+                var key = (hook.Id, combo, cluster.Length > 1);
+                var own = with.Glyphs[0].Id != hook.Id && MathF.Abs(with.Glyphs[0].Advance - hook.Advance) <= 0.5f;
+                votes[key] = votes.GetValueOrDefault(key) + (own ? 1 : -1);
+                if (own) marked.TryAdd(key, with.Glyphs[0]);
             }
         }
+        // The font sets the mark on the hook's end over a letter, and over most clusters but those
+        // under the longest hooks, where it sits on the letter: each hook keeps what the font
+        // mostly does, over letters and over clusters.
+        foreach (var (key, vote) in votes)
+            if (vote <= 0) marked.Remove(key);
         var standard = deva.Shape(SignBase + code.Devanagari).Glyphs[0];
         var n = 0;
         var codeOf = new Dictionary<uint, int>();
@@ -267,10 +278,10 @@ public static class AtlasBuilder
             using var outline = deva.Outline([standard with { X = 0, Y = 0 }]);
             packer.Add(code.Code, AlphaImage.Render(outline, JoinBleed), standard.Advance, MarkPlace.None, reach: Anchors(deva, "", SignBase).Top);
         }
-        foreach (var ((hook, combo), g) in marked)
+        foreach (var ((hook, combo, over), g) in marked)
         {
             using var outline = deva.Outline([g with { X = 0, Y = 0 }]);
-            packer.Add(MarkedShortI(codeOf[hook], combo), AlphaImage.Render(outline, JoinBleed), g.Advance);
+            packer.Add(MarkedShortI(codeOf[hook], combo, over), AlphaImage.Render(outline, JoinBleed), g.Advance);
         }
     }
 

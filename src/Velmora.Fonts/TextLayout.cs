@@ -295,10 +295,12 @@ public static class TextLayout
     /// </summary>
     private static (AtlasGlyph Glyph, List<int> Marks)? MarkedHook(GlyphAtlas atlas, IReadOnlyList<int> codes, int from, int end, int hook)
     {
-        // The cluster: its half forms, then its letter (one code or a run drawn as one glyph).
+        // The cluster: its half forms, then its letter (one code or a run drawn as one glyph). A half
+        // form before the bar is one letter ("'k" is श).
         var i = from;
         while (i < end && atlas.Glyphs.TryGetValue(codes[i], out var half) && half.Half) i++;
         if (i >= end || !atlas.Glyphs.TryGetValue(codes[i], out var letter) || letter.ZeroAdvance) return null;
+        var cluster = i - from > 1 || i - from == 1 && !IsBar(codes[i]);
         i += Cluster(atlas, codes, i, end) is (_, var length, _) ? length : 1;
         var marks = new List<int>();
         var found = new System.Text.StringBuilder();
@@ -310,6 +312,9 @@ public static class TextLayout
         }
         if (marks.Count == 0) return null;
         var combo = KrutiDevMap.ShortIMarks.ToList().IndexOf(KrutiDevMap.InDrawingOrder(found.ToString()));
-        return combo >= 0 && atlas.Glyphs.TryGetValue(AtlasBuilder.MarkedShortI(hook, combo), out var marked) ? (marked, marks) : null;
+        return combo >= 0 && atlas.Glyphs.TryGetValue(AtlasBuilder.MarkedShortI(hook, combo, cluster), out var marked) ? (marked, marks) : null;
     }
+
+    private static bool IsBar(int code) =>
+        code <= char.MaxValue && KrutiDevMap.Codes.TryGetValue((char)code, out var bar) && bar.Devanagari == "\u093E";
 }
