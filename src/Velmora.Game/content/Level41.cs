@@ -20,7 +20,7 @@ internal static partial class Bank
             D: "D) Raja Man Singh", DH: "डी) राजा मान सिंह"),
         // 2
         new(Question: "Who wrote the novel 'Things Fall Apart', set among the Igbo of Nigeria?",
-            QuestionH: "नाइजीरिया के इग्बो लोगों के बीच रचा गया उपन्यास 'थिंग्स फॉल अपार्ट' किसने लिखा?",
+            QuestionH: "नाइजीरिया के इग्बो समाज पर आधारित उपन्यास 'थिंग्स फॉल अपार्ट' किसने लिखा?",
             A: "A) Wole Soyinka", AH: "ए) वोले शोयिंका",
             B: "B) Ngugi wa Thiong'o", BH: "बी) न्गुगी वा थ्योंगो",
             C: "C) Chinua Achebe", CH: "सी) चिनुआ अचेबे",
@@ -61,8 +61,8 @@ internal static partial class Bank
             C: "C) Rising exports with falling imports", CH: "सी) बढ़ता निर्यात और घटता आयात",
             D: "D) Slow growth with high inflation", DH: "डी) धीमा विकास और ऊँची मुद्रास्फीति"),
         // 8
-        new(Question: "The hard-ground barasingha, or swamp deer, was saved from dying out mainly in which national park?",
-            QuestionH: "कठोर भूमि वाले बारासिंगा को विलुप्त होने से मुख्य रूप से किस राष्ट्रीय उद्यान में बचाया गया?",
+        new(Question: "The hard-ground barasingha, a kind of swamp deer, was saved from dying out mainly in which national park?",
+            QuestionH: "दलदली हिरण की एक उपजाति, कठोर भूमि वाले बारासिंगा को विलुप्त होने से मुख्य रूप से किस राष्ट्रीय उद्यान में बचाया गया?",
             A: "A) Kanha National Park", AH: "ए) कान्हा राष्ट्रीय उद्यान",
             B: "B) Bandhavgarh National Park", BH: "बी) बांधवगढ़ राष्ट्रीय उद्यान",
             C: "C) Pench National Park", CH: "सी) पेंच राष्ट्रीय उद्यान",
@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) The Nizam of Hyderabad", DH: "डी) हैदराबाद के निजाम"),
         // 22
         new(Question: "Where is India’s first marine national park?",
-            QuestionH: "भारत का पहला समुद्री राष्ट्रीय उद्यान कहां है?",
+            QuestionH: "भारत का पहला समुद्री राष्ट्रीय उद्यान कहाँ है?",
             A: "A) Gulf of Mannar", AH: "ए) मन्नार की खाड़ी",
             B: "B) Andaman Islands", BH: "बी) अंडमान द्वीप समूह",
             C: "C) Gulf of Kutch", CH: "सी) कच्छ की खाड़ी",
@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) Squash", DH: "डी) स्क्वॉश"),
         // 31
         new(Question: "Who wrote the Hindi novel ‘Maila Anchal’?",
-            QuestionH: "हिंदी उपन्यास 'मैला आंचल' किसने लिखा?",
+            QuestionH: "हिंदी उपन्यास 'मैला आँचल' किसने लिखा?",
             A: "A) Premchand", AH: "ए) प्रेमचंद",
             B: "B) Yashpal", BH: "बी) यशपाल",
             C: "C) Agyeya", CH: "सी) अज्ञेय",

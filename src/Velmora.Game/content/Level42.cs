@@ -76,7 +76,7 @@ internal static partial class Bank
             D: "D) Bipin Chandra Pal", DH: "डी) बिपिन चंद्र पाल"),
         // 10
         new(Question: "Which Danish architect designed the Sydney Opera House?",
-            QuestionH: "सिडनी ओपेरा हाउस का डिजाइन किस डेनिश वास्तुकार ने बनाया?",
+            QuestionH: "सिडनी ओपेरा हाउस का डिजाइन किस डेनिश वास्तुकार ने तैयार किया?",
             A: "A) Frank Gehry", AH: "ए) फ्रैंक गेहरी",
             B: "B) Renzo Piano", BH: "बी) रेंजो पियानो",
             C: "C) Jorn Utzon", CH: "सी) योर्न उत्जोन",

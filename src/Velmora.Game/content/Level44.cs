@@ -125,7 +125,7 @@ internal static partial class Bank
             D: "D) Gujarat", DH: "डी) गुजरात"),
         // 17
         new(Question: "Which dancer founded the dance village Nrityagram near Bengaluru?",
-            QuestionH: "बेंगलुरु के पास नृत्य ग्राम 'नृत्यग्राम' की स्थापना किस नृत्यांगना ने की?",
+            QuestionH: "बेंगलुरु के पास नृत्य-गाँव 'नृत्यग्राम' की स्थापना किस नृत्यांगना ने की?",
             A: "A) Sonal Mansingh", AH: "ए) सोनल मानसिंह",
             B: "B) Protima Bedi", BH: "बी) प्रतिमा बेदी",
             C: "C) Yamini Krishnamurthy", CH: "सी) यामिनी कृष्णमूर्ति",
@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) Vagbhata", DH: "डी) वाग्भट"),
         // 22
         new(Question: "Which planet has a huge six-sided cloud pattern at its north pole?",
-            QuestionH: "किस ग्रह के उत्तरी ध्रुव पर छह भुजाओं वाला विशाल बादल पैटर्न है?",
+            QuestionH: "किस ग्रह के उत्तरी ध्रुव पर बादलों की एक विशाल षट्भुज आकृति है?",
             A: "A) Jupiter", AH: "ए) बृहस्पति",
             B: "B) Uranus", BH: "बी) यूरेनस",
             C: "C) Saturn", CH: "सी) शनि",

@@ -6,7 +6,7 @@ internal static partial class Bank
     [
         // 0
         new(Question: "Tranquebar (Tharangambadi) in Tamil Nadu was once a colony of which European people?",
-            QuestionH: "तमिलनाडु का ट्रांकेबार (तरंगमबाडी) कभी किन यूरोपीय लोगों का उपनिवेश था?",
+            QuestionH: "तमिलनाडु का ट्रांकेबार (तरंगमबाड़ी) कभी किन यूरोपीय लोगों का उपनिवेश था?",
             A: "A) The Danes", AH: "ए) डेन (डेनमार्क के लोग)",
             B: "B) The Dutch", BH: "बी) डच",
             C: "C) The French", CH: "सी) फ्रांसीसी",
@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) The Commonwealth", CH: "सी) राष्ट्रमंडल",
             D: "D) The Soviet Union", DH: "डी) सोवियत संघ"),
         // 2
-        new(Question: "Which is the largest committee of the Indian Parliament?",
-            QuestionH: "भारतीय संसद की सबसे बड़ी समिति कौन-सी है?",
-            A: "A) Public Accounts Committee", AH: "ए) लोक लेखा समिति",
-            B: "B) Committee on Petitions", BH: "बी) याचिका समिति",
-            C: "C) Estimates Committee", CH: "सी) प्राक्कलन समिति",
-            D: "D) Rules Committee", DH: "डी) नियम समिति"),
+        new(Question: "Which Article of the Constitution lets the Supreme Court pass any order needed to do 'complete justice' in a case?",
+            QuestionH: "संविधान का कौन-सा अनुच्छेद सर्वोच्च न्यायालय को किसी मामले में 'पूर्ण न्याय' के लिए आवश्यक कोई भी आदेश देने की शक्ति देता है?",
+            A: "A) Article 32", AH: "ए) अनुच्छेद 32",
+            B: "B) Article 136", BH: "बी) अनुच्छेद 136",
+            C: "C) Article 142", CH: "सी) अनुच्छेद 142",
+            D: "D) Article 226", DH: "डी) अनुच्छेद 226"),
         // 3
         new(Question: "Which Pallava king took the title ‘Mamalla’, the great wrestler?",
             QuestionH: "किस पल्लव राजा ने 'मामल्ल' (महान मल्ल) की उपाधि धारण की?",
@@ -188,7 +188,7 @@ internal static partial class Bank
             D: "D) Govinda III", DH: "डी) गोविंद तृतीय"),
         // 26
         new(Question: "Who wrote 'Tamas', a Hindi novel set during the Partition?",
-            QuestionH: "विभाजन की पृष्ठभूमि पर लिखा हिंदी उपन्यास 'तमस' किसने लिखा?",
+            QuestionH: "विभाजन की पृष्ठभूमि वाला हिंदी उपन्यास 'तमस' किसने लिखा?",
             A: "A) Yashpal", AH: "ए) यशपाल",
             B: "B) Kamleshwar", BH: "बी) कमलेश्वर",
             C: "C) Bhisham Sahni", CH: "सी) भीष्म साहनी",

@@ -61,12 +61,12 @@ internal static partial class Bank
             C: "C) Swathi Thirunal", CH: "सी) स्वाति तिरुनाल",
             D: "D) Muthuswami Dikshitar", DH: "डी) मुत्तुस्वामी दीक्षितर"),
         // 8
-        new(Question: "Which treaty of 1784 ended the Second Anglo-Mysore War?",
-            QuestionH: "1784 की किस संधि से दूसरा आंग्ल-मैसूर युद्ध समाप्त हुआ?",
-            A: "A) Treaty of Mangalore", AH: "ए) मंगलौर की संधि",
-            B: "B) Treaty of Madras", BH: "बी) मद्रास की संधि",
-            C: "C) Treaty of Seringapatam", CH: "सी) श्रीरंगपट्टनम की संधि",
-            D: "D) Treaty of Salbai", DH: "डी) सालबाई की संधि"),
+        new(Question: "What did the phrase 'Hindu rate of growth' describe?",
+            QuestionH: "'हिंदू विकास दर' पद से किसका वर्णन किया जाता था?",
+            A: "A) India's slow growth of about 3.5 per cent a year till the 1980s", AH: "ए) 1980 के दशक तक भारत की लगभग 3.5 प्रतिशत सालाना की धीमी वृद्धि",
+            B: "B) India's fast growth after the reforms of 1991", BH: "बी) 1991 के सुधारों के बाद भारत की तेज वृद्धि",
+            C: "C) The growth of India's population", CH: "सी) भारत की जनसंख्या की वृद्धि",
+            D: "D) The growth of farm output in the Green Revolution", DH: "डी) हरित क्रांति में कृषि उत्पादन की वृद्धि"),
         // 9
         new(Question: "Which city hosted the first summit of the Non-Aligned Movement, in 1961?",
             QuestionH: "1961 में गुटनिरपेक्ष आंदोलन का पहला शिखर सम्मेलन किस शहर में हुआ?",

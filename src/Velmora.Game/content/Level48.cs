@@ -27,7 +27,7 @@ internal static partial class Bank
             D: "D) Shah Bano case", DH: "डी) शाह बानो मामला"),
         // 3
         new(Question: "In which city did Bhikaji Cama unfurl an Indian flag at the International Socialist Congress of 1907?",
-            QuestionH: "1907 में भीकाजी कामा ने अंतरराष्ट्रीय समाजवादी सम्मेलन में किस शहर में भारतीय ध्वज फहराया?",
+            QuestionH: "1907 में भीकाजी कामा ने किस शहर में हुए अंतरराष्ट्रीय समाजवादी सम्मेलन में भारतीय ध्वज फहराया?",
             A: "A) Paris", AH: "ए) पेरिस",
             B: "B) London", BH: "बी) लंदन",
             C: "C) Geneva", CH: "सी) जिनेवा",
@@ -61,12 +61,12 @@ internal static partial class Bank
             C: "C) Oskar Minkowski", CH: "सी) ऑस्कर मिंकोव्स्की",
             D: "D) Frederick Banting", DH: "डी) फ्रेडरिक बैंटिंग"),
         // 8
-        new(Question: "Ouagadougou is the capital of which African country?",
-            QuestionH: "उआगादुगू किस अफ्रीकी देश की राजधानी है?",
-            A: "A) Burkina Faso", AH: "ए) बुर्किना फासो",
-            B: "B) Mali", BH: "बी) माली",
-            C: "C) Niger", CH: "सी) नाइजर",
-            D: "D) Chad", DH: "डी) चाड"),
+        new(Question: "Which country lies entirely within the borders of South Africa?",
+            QuestionH: "कौन-सा देश चारों ओर से पूरी तरह दक्षिण अफ्रीका से घिरा है?",
+            A: "A) Lesotho", AH: "ए) लेसोथो",
+            B: "B) Eswatini", BH: "बी) एस्वातिनी",
+            C: "C) Botswana", CH: "सी) बोत्सवाना",
+            D: "D) Namibia", DH: "डी) नामीबिया"),
         // 9
         new(Question: "Which United Nations body has its headquarters in Nairobi?",
             QuestionH: "संयुक्त राष्ट्र की किस संस्था का मुख्यालय नैरोबी में है?",
@@ -132,7 +132,7 @@ internal static partial class Bank
             D: "D) Lord Wavell", DH: "डी) लॉर्ड वेवेल"),
         // 18
         new(Question: "In which 1992 case did the Supreme Court cap caste-based reservations at 50 per cent and exclude the 'creamy layer'?",
-            QuestionH: "किस 1992 के मामले में सर्वोच्च न्यायालय ने जाति आधारित आरक्षण की सीमा 50 प्रतिशत तय की और 'क्रीमी लेयर' को बाहर रखा?",
+            QuestionH: "1992 के किस मामले में सर्वोच्च न्यायालय ने जाति आधारित आरक्षण की सीमा 50 प्रतिशत तय की और 'क्रीमी लेयर' को बाहर रखा?",
             A: "A) Champakam Dorairajan case", AH: "ए) चंपकम दोरईराजन मामला",
             B: "B) M. C. Mehta case", BH: "बी) एम. सी. मेहता मामला",
             C: "C) Indra Sawhney case", CH: "सी) इंद्रा साहनी मामला",
@@ -167,7 +167,7 @@ internal static partial class Bank
             D: "D) Vitamin B1", DH: "डी) विटामिन बी1"),
         // 23
         new(Question: "Which American architect designed the brick campus of the Indian Institute of Management, Ahmedabad?",
-            QuestionH: "भारतीय प्रबंध संस्थान, अहमदाबाद के ईंटों वाले परिसर का डिजाइन किस अमेरिकी वास्तुकार ने बनाया?",
+            QuestionH: "भारतीय प्रबंध संस्थान, अहमदाबाद के ईंटों वाले परिसर का डिजाइन किस अमेरिकी वास्तुकार ने तैयार किया?",
             A: "A) Frank Lloyd Wright", AH: "ए) फ्रैंक लॉयड राइट",
             B: "B) Laurie Baker", BH: "बी) लॉरी बेकर",
             C: "C) Walter Gropius", CH: "सी) वाल्टर ग्रोपियस",

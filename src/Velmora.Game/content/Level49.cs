@@ -6,7 +6,7 @@ internal static partial class Bank
     [
         // 0
         new(Question: "The Chandrasekhar limit, about 1.4 times the mass of the Sun, is the largest mass that which kind of star can have?",
-            QuestionH: "सूर्य के द्रव्यमान का लगभग 1.4 गुना, चंद्रशेखर सीमा, किस प्रकार के तारे का अधिकतम द्रव्यमान है?",
+            QuestionH: "चंद्रशेखर सीमा, यानी सूर्य के द्रव्यमान का लगभग 1.4 गुना, किस प्रकार के तारे का अधिकतम संभव द्रव्यमान है?",
             A: "A) White dwarf", AH: "ए) श्वेत वामन",
             B: "B) Red giant", BH: "बी) लाल दानव",
             C: "C) Neutron star", CH: "सी) न्यूट्रॉन तारा",
@@ -62,7 +62,7 @@ internal static partial class Bank
             D: "D) Ritwik Ghatak", DH: "डी) ऋत्विक घटक"),
         // 8
         new(Question: "Who wrote 'The Tale of Genji', often called the world's first novel?",
-            QuestionH: "अक्सर विश्व का पहला उपन्यास कहे जाने वाली 'द टेल ऑफ गेंजी' किसने लिखी?",
+            QuestionH: "अक्सर विश्व का पहला उपन्यास कही जाने वाली 'द टेल ऑफ गेंजी' किसने लिखी?",
             A: "A) Murasaki Shikibu", AH: "ए) मुरासाकी शिकिबु",
             B: "B) Sei Shonagon", BH: "बी) सेई शोनागोन",
             C: "C) Matsuo Basho", CH: "सी) मात्सुओ बाशो",
@@ -97,7 +97,7 @@ internal static partial class Bank
             D: "D) Simon Kuznets", DH: "डी) साइमन कुजनेट्स"),
         // 13
         new(Question: "Which architect designed the Gandhi Smarak Sangrahalaya at the Sabarmati Ashram?",
-            QuestionH: "साबरमती आश्रम स्थित गांधी स्मारक संग्रहालय का डिजाइन किस वास्तुकार ने बनाया?",
+            QuestionH: "साबरमती आश्रम स्थित गांधी स्मारक संग्रहालय का डिजाइन किस वास्तुकार ने तैयार किया?",
             A: "A) B. V. Doshi", AH: "ए) बी. वी. दोशी",
             B: "B) Charles Correa", BH: "बी) चार्ल्स कोरिया",
             C: "C) Raj Rewal", CH: "सी) राज रेवाल",
@@ -201,12 +201,12 @@ internal static partial class Bank
             C: "C) Lahore", CH: "सी) लाहौर",
             D: "D) Calcutta", DH: "डी) कलकत्ता"),
         // 28
-        new(Question: "ICRISAT, the international research institute for crops of the semi-arid tropics, is near which city?",
-            QuestionH: "अर्ध-शुष्क उष्णकटिबंधीय फसलों का अंतरराष्ट्रीय अनुसंधान संस्थान इक्रीसैट किस शहर के पास है?",
+        new(Question: "ICRISAT, the international research institute for crops of the semi-arid tropics, has its headquarters near which city?",
+            QuestionH: "अर्ध-शुष्क उष्णकटिबंधीय फसलों का अंतरराष्ट्रीय अनुसंधान संस्थान इक्रीसैट का मुख्यालय किस शहर के पास है?",
             A: "A) Hyderabad", AH: "ए) हैदराबाद",
             B: "B) Pune", BH: "बी) पुणे",
             C: "C) Jodhpur", CH: "सी) जोधपुर",
-            D: "D) Nairobi", DH: "डी) नैरोबी"),
+            D: "D) Bengaluru", DH: "डी) बेंगलुरु"),
         // 29
         new(Question: "Which is the deepest lake of Africa?",
             QuestionH: "अफ्रीका की सबसे गहरी झील कौन-सी है?",

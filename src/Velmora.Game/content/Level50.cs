@@ -40,12 +40,12 @@ internal static partial class Bank
             C: "C) Chashtana", CH: "सी) चष्टन",
             D: "D) Ushavadata", DH: "डी) उषवदात"),
         // 5
-        new(Question: "Which high lake of Ladakh, a Ramsar site, is a breeding ground of the bar-headed goose?",
-            QuestionH: "लद्दाख की कौन-सी ऊँची झील, जो रामसर स्थल है, धारीदार सिर वाले हंस की प्रजनन भूमि है?",
-            A: "A) Pangong Tso", AH: "ए) पैंगोंग त्सो",
-            B: "B) Tso Moriri", BH: "बी) त्सो मोरीरी",
-            C: "C) Tsomgo Lake", CH: "सी) सोमगो झील",
-            D: "D) Chandratal", DH: "डी) चंद्रताल"),
+        new(Question: "Kolleru Lake, one of India's largest freshwater lakes, lies between the deltas of which two rivers?",
+            QuestionH: "भारत की सबसे बड़ी मीठे पानी की झीलों में से एक, कोल्लेरू झील किन दो नदियों के डेल्टाओं के बीच है?",
+            A: "A) Mahanadi and Godavari", AH: "ए) महानदी और गोदावरी",
+            B: "B) Godavari and Krishna", BH: "बी) गोदावरी और कृष्णा",
+            C: "C) Krishna and Penner", CH: "सी) कृष्णा और पेन्नार",
+            D: "D) Kaveri and Vaigai", DH: "डी) कावेरी और वैगई"),
         // 6
         new(Question: "The Universal Postal Union has its headquarters in which city?",
             QuestionH: "विश्व डाक संघ का मुख्यालय किस शहर में है?",
@@ -62,7 +62,7 @@ internal static partial class Bank
             D: "D) Gunnar Myrdal", DH: "डी) गुन्नार मिर्डल"),
         // 8
         new(Question: "Who wrote 'The Magic Mountain', a novel set in a sanatorium in the Swiss Alps?",
-            QuestionH: "स्विस आल्प्स के एक आरोग्यशाला में रचा गया उपन्यास 'द मैजिक माउंटेन' किसने लिखा?",
+            QuestionH: "स्विस आल्प्स की एक आरोग्यशाला की पृष्ठभूमि वाला उपन्यास 'द मैजिक माउंटेन' किसने लिखा?",
             A: "A) Thomas Mann", AH: "ए) थॉमस मान",
             B: "B) Hermann Hesse", BH: "बी) हरमन हेस",
             C: "C) Franz Kafka", CH: "सी) फ्रांज काफ्का",
@@ -146,7 +146,7 @@ internal static partial class Bank
             D: "D) Minerva Mills case", DH: "डी) मिनर्वा मिल्स मामला"),
         // 20
         new(Question: "Which element, named after a Greek word for 'stranger', was found in 1898 in liquefied air?",
-            QuestionH: "'अजनबी' के यूनानी शब्द पर नामित कौन-सा तत्व 1898 में द्रवित वायु में खोजा गया?",
+            QuestionH: "'अजनबी' के लिए यूनानी शब्द से नाम पाने वाला कौन-सा तत्व 1898 में द्रवित वायु में खोजा गया?",
             A: "A) Xenon", AH: "ए) जेनॉन",
             B: "B) Neon", BH: "बी) नियॉन",
             C: "C) Krypton", CH: "सी) क्रिप्टॉन",
@@ -203,7 +203,7 @@ internal static partial class Bank
         // 28
         new(Question: "Who painted 'Las Meninas', a famous picture of the Spanish royal court?",
             QuestionH: "स्पेनी राजदरबार का प्रसिद्ध चित्र 'लास मेनिनास' किसने बनाया?",
-            A: "A) Diego Velazquez", AH: "ए) दिएगो वेलाज्केज",
+            A: "A) Diego Velazquez", AH: "ए) दिएगो वेलास्केज",
             B: "B) Francisco Goya", BH: "बी) फ्रांसिस्को गोया",
             C: "C) El Greco", CH: "सी) एल ग्रेको",
             D: "D) Bartolome Murillo", DH: "डी) बार्तोलोमे मुरिलो"),
@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) Jaipal Singh", DH: "डी) जयपाल सिंह"),
         // 31
         new(Question: "Malik Ambar, the Abyssinian minister who fought the Mughals in the Deccan, served which sultanate?",
-            QuestionH: "दक्कन में मुगलों से लोहा लेने वाले हब्शी मंत्री मलिक अंबर किस सल्तनत की सेवा में थे?",
+            QuestionH: "दक्कन में मुगलों से लोहा लेने वाले अबीसीनियाई मूल के मंत्री मलिक अंबर किस सल्तनत की सेवा में थे?",
             A: "A) Bijapur", AH: "ए) बीजापुर",
             B: "B) Golconda", BH: "बी) गोलकुंडा",
             C: "C) Berar", CH: "सी) बरार",
