@@ -124,8 +124,11 @@ public sealed class Monkey
         if (startOrder.Length == 0) startOrder = StartOrder(host.Scenes);
         var scene = startOrder[appRuns % startOrder.Length];
         appRuns++;
-        foreach (var (key, value) in stored) host.Prefs.SetInt(key, value);
-        appStart = (seed, scene, string.Join(" ", stored.Select(p => $"--pref {p.Key}={p.Value.ToString(CultureInfo.InvariantCulture)}")));
+        // the app opens on what the device's file holds; a key it lost shows in the check below
+        var onDevice = new FilePreferences(prefsPath, prefsWarnings.Add);
+        foreach (var key in stored.Keys.Where(onDevice.HasKey)) host.Prefs.SetInt(key, onDevice.GetInt(key));
+        appStart = (seed, scene, string.Join(" ", host.Prefs.Values.OrderBy(p => p.Key, StringComparer.Ordinal)
+            .Select(p => $"--pref {p.Key}={p.Value.ToString(CultureInfo.InvariantCulture)}")));
         script.Clear();
         Note($"# app run {appRuns}: game seed {seed}, first scene {scene}");
         host.Log.Written += line =>
