@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velmora.Desktop.Audio;
 using Velmora.Desktop.Drawing;
 using Velmora.Desktop.Drawing.Sprites;
 using Velmora.Desktop.Platform;
@@ -34,10 +35,14 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         using var fonts = TryLoadFonts();
         if (fonts is null) return 1;
         services.Log.Info($"fonts: {fonts.DefaultSource}");
-        var painter = new WidgetPainter(SpriteRegistry.CreateDefault(), new TextDrawer(fonts), services.Log);
+        using var renderer = new Renderer(SpriteRegistry.CreateDefault(), new TextDrawer(fonts)) { RedrawEveryFrame = options.Redraw };
+        var painter = new WidgetPainter(services.Log);
         var pauses = new PauseTracker();
         var pointer = new Pointer();
         var cursor = MouseCursor.Default;
+        var screenshot = options.ScreenshotPath is not null;
+        var timer = options.MeasureFrames is { } measured ? new FrameTimer(measured, LastTapFrame() + 5) : null;
+        if (timer is not null) Window.Uncapped(true);
 
         runtime.Scenes.Load(first);
         for (var frame = 1; ; frame++)
@@ -53,17 +58,17 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
 
             foreach (var key in Keys.PressedThisFrame()) services.Input.Press(key);
             // A screenshot shows the scene as it is, not where the pointer happens to rest.
-            var mouse = options.ScreenshotPath is null ? window.Mouse : null;
+            var mouse = screenshot ? null : window.Mouse;
             var under = Pointer.TopmostAt(runtime, mouse);
             var tap = pointer.Update(under, mouse,
                 Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
             if (tap is { } at) runtime.Tap(at.X, at.Y);
-            foreach (var (_, tapPath) in options.Taps.Where(t => t.Frame == frame))
-                if (runtime.Find(tapPath) is not { } target || !runtime.Tap(target).Landed)
+            foreach (var (tapFrame, tapPath) in options.Taps)
+                if (tapFrame == frame && (runtime.Find(tapPath) is not { } target || !runtime.Tap(target).Landed))
                     services.Log.Warning($"--tap {frame}:{tapPath} did not land");
 
             // A screenshot is of a fixed moment of game time, whatever the machine's speed.
-            var dt = options.ScreenshotPath is null ? Math.Min(Raylib.GetFrameTime(), MaxStep) : 1.0 / Window.FramesPerSecond;
+            var dt = screenshot ? 1.0 / Window.FramesPerSecond : Math.Min(Raylib.GetFrameTime(), MaxStep);
             runtime.Step(dt);
             services.Input.EndFrame();
             if (frame == 1 && runtime.Scenes.ActiveBuildIndex < 0)
@@ -76,20 +81,42 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             var state = new PointerState(under is { } u && u.GetComponent<Button>() is { Interactable: true } ? u : null, pointer.Held(under));
             var wanted = state.Hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
             if (wanted != cursor) Raylib.SetMouseCursor(cursor = wanted);
-            window.Frame(() =>
+
+            // Screenshots are drawn at the stage's own size, so they never depend on the window's.
+            var view = screenshot ? View.Stage : window.View;
+            renderer.BeginFrame();
+            painter.Draw(runtime, state, renderer.Canvas);
+            renderer.Render(view);
+            window.Present(renderer.Frame, view);
+
+            if (frame == 1)
             {
-                StageBackdrop.Draw();
-                painter.Draw(runtime, state);
-            });
+                timer?.FirstFrame();
+                // The sounds are made once per run, after the first frame and off the main thread.
+                if (services.Audio is RaylibAudio { DeviceReady: true })
+                    runtime.Assets.PrepareClipsInBackground(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
+            }
+            if (timer is not null && timer.Frame(frame))
+            {
+                Console.Out.WriteLine(timer.Report(renderer.Redraws));
+                return 0;
+            }
 
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
             {
-                window.SaveScreenshot(path);
+                Window.SaveScreenshot(renderer.Frame, path);
                 services.Log.Info($"screenshot of scene {runtime.Scenes.ActiveName} after {frame} frames: {path}");
                 return 0;
             }
             if (window.CloseRequested || services.App.QuitRequested) return 0;
         }
+    }
+
+    private int LastTapFrame()
+    {
+        var last = 0;
+        foreach (var (frame, _) in options.Taps) last = Math.Max(last, frame);
+        return last;
     }
 
     private FontLibrary? TryLoadFonts()
