@@ -30,10 +30,17 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             return 2;
         }
 
+        // Opening the window takes a while; reading the font atlases and building the first scene
+        // once, to get its code compiled, need no window and go on meanwhile.
+        var krutiDevFont = services.Settings.Get(GameSettings.KrutiDevFont);
+        Task<FontPixels>? fontsRead = Task.Run(() => FontLibrary.Read(krutiDevFont));
+        var sceneTried = Task.Run(() => BuildOnce(install, runtime.Scenes.IndexOf(first)));
         using var window = Window.TryOpen("Velmora Quiz", Console.Error);
         if (window is null) return 1;
-        using var fonts = TryLoadFonts();
+        using var fonts = TryLoadFonts(fontsRead, krutiDevFont);
+        fontsRead = null; // the pixels are uploaded: let them go
         if (fonts is null) return 1;
+        sceneTried.Wait();
         services.Log.Info($"fonts: {fonts.DefaultSource}");
         using var renderer = new Renderer(SpriteRegistry.CreateDefault(), new TextDrawer(fonts)) { RedrawEveryFrame = options.Redraw };
         var painter = new WidgetPainter(services.Log);
@@ -119,16 +126,32 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         return last;
     }
 
-    private FontLibrary? TryLoadFonts()
+    private static FontLibrary? TryLoadFonts(Task<FontPixels> read, string krutiDevFont)
     {
         try
         {
-            return new FontLibrary(services.Settings.Get(GameSettings.KrutiDevFont));
+            return new FontLibrary(read.GetAwaiter().GetResult(), krutiDevFont);
         }
         catch (FontSetupException e)
         {
             Console.Error.WriteLine("Velmora Quiz cannot start: " + e.Message);
             return null;
+        }
+    }
+
+    // A scene built on a runtime of its own and thrown away: nothing of the game's world is touched,
+    // and whatever goes wrong shows again, and is reported, when the real load builds it.
+    private void BuildOnce(Action<Runtime> installScenes, int buildIndex)
+    {
+        try
+        {
+            var scratch = new Runtime(services.Engine);
+            installScenes(scratch);
+            scratch.Scenes.Check(buildIndex);
+        }
+        catch (Exception)
+        {
+            // the real load reports it
         }
     }
 }
