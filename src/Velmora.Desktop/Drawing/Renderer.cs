@@ -136,11 +136,11 @@ public sealed class Renderer : IDisposable
             Raylib.UnloadRenderTexture(_backdrop);
         }
         if (_view is not { } was || was.Width != view.Width || was.Height != view.Height)
-            _frame = Raylib.LoadRenderTexture(view.Width, view.Height);
+            _frame = Targets.Load(view.Width, view.Height);
         _sprites.Clear();
 
         // The backdrop never changes while the view stays: drawn once, copied under every frame.
-        _backdrop = Raylib.LoadRenderTexture(view.Width, view.Height);
+        _backdrop = Targets.Load(view.Width, view.Height);
         Raylib.BeginTextureMode(_backdrop);
         Raylib.ClearBackground(Color.Black);
         EnterStage(view);

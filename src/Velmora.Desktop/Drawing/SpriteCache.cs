@@ -56,7 +56,7 @@ internal sealed class SpriteCache
         var y0 = (int)MathF.Floor(view.Y(rect.Y - bleed));
         var x1 = (int)MathF.Ceiling(view.X(rect.X + rect.Width + bleed));
         var y1 = (int)MathF.Ceiling(view.Y(rect.Y + rect.Height + bleed));
-        var target = Raylib.LoadRenderTexture(Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+        var target = Targets.Load(Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // colour blended as on the frame, coverage summed: the texture is the layers premultiplied
