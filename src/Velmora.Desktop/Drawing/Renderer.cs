@@ -151,11 +151,15 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>Copies a render target's picture over the whole target, replacing what is there.</summary>
-    internal static void CopyOpaque(Texture2D texture)
+    internal static void CopyOpaque(Texture2D texture) =>
+        CopyOpaque(texture, new Rectangle(0, 0, texture.Width, -texture.Height));
+
+    /// <summary>Copies part of a texture to the target's top left corner, replacing what is there.</summary>
+    internal static void CopyOpaque(Texture2D texture, Rectangle source)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(texture, source, Vector2.Zero, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -165,7 +169,7 @@ public sealed class Renderer : IDisposable
         if (_view is null) return;
         Raylib.UnloadRenderTexture(_frame);
         Raylib.UnloadRenderTexture(_backdrop);
-        _sprites.Clear();
+        _sprites.Dispose();
         _view = null;
     }
 }

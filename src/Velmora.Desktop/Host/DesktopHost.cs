@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Velmora.Desktop.Audio;
 using Velmora.Desktop.Drawing;
@@ -140,7 +142,8 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
     }
 
     // A scene built on a runtime of its own and thrown away: nothing of the game's world is touched,
-    // and whatever goes wrong shows again, and is reported, when the real load builds it.
+    // and whatever goes wrong shows again, and is reported, when the real load builds it. Then the
+    // code that draws the first frame is compiled, which would otherwise happen while it is drawn.
     private void BuildOnce(Action<Runtime> installScenes, int buildIndex)
     {
         try
@@ -152,6 +155,23 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         catch (Exception)
         {
             // the real load reports it
+        }
+        Compile(typeof(Renderer), typeof(SpriteCache), typeof(DrawList), typeof(Canvas), typeof(WidgetPainter), typeof(TextDrawer),
+            typeof(Gfx), typeof(Shape), typeof(FramedSprite), typeof(TextLayout), typeof(LineBreaker), typeof(Runtime), typeof(Window));
+    }
+
+    private static void Compile(params Type[] types)
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var type in types.SelectMany(t => t.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic).Prepend(t)))
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters) continue;
+                try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+                catch (Exception) { /* compiled on first call instead */ }
+            }
         }
     }
 }

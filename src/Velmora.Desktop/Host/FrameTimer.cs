@@ -39,7 +39,7 @@ public sealed class FrameTimer(int frames, int from)
         Array.Sort(sorted);
         string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
         return "measure {" +
-               $"\"firstFrameMs\":{F(FirstFrameMs)},\"frames\":{sorted.Length},\"medianMs\":{F(sorted[sorted.Length / 2])}," +
+               $"\"firstFrameMs\":{F(FirstFrameMs)},\"frames\":{sorted.Length},\"minMs\":{F(sorted[0])},\"medianMs\":{F(sorted[sorted.Length / 2])}," +
                $"\"p95Ms\":{F(sorted[(int)(sorted.Length * 0.95)])},\"meanMs\":{F(sorted.Average())},\"maxMs\":{F(sorted[^1])}," +
                $"\"peakMb\":{F(PeakMegabytes())},\"redraws\":{redraws}}}";
     }

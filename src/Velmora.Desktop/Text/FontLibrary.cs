@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Velmora.Desktop.Drawing;
 using Velmora.Fonts;
 
 namespace Velmora.Desktop.Text;
@@ -19,10 +20,9 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Uploads fonts read earlier by <see cref="Read"/>, which needs no window and can run while one opens.</summary>
     public FontLibrary(FontPixels fonts, string? krutiDevFont)
     {
-        _coverage = LoadCoverageShader();
-        Default = Upload(fonts.Fonts.English, fonts.English, _coverage);
+        Default = Upload(fonts.Fonts.English, fonts.English);
         _named[GameFonts.EnglishName] = Default;
-        _named[GameFonts.KrutiDevName] = Upload(fonts.Fonts.KrutiDev, fonts.KrutiDev, _coverage);
+        _named[GameFonts.KrutiDevName] = Upload(fonts.Fonts.KrutiDev, fonts.KrutiDev);
         DefaultSource = string.IsNullOrEmpty(krutiDevFont) ? "built-in fonts" : $"built-in English font, Kruti Dev from {krutiDevFont}";
     }
 
@@ -36,8 +36,6 @@ public sealed class FontLibrary : IDisposable
             MipChain.Build(fonts.KrutiDev.Pixels, fonts.KrutiDev.Width, fonts.KrutiDev.Height));
     }
 
-    private readonly Shader? _coverage;
-
     public LoadedFont Default { get; }
 
     /// <summary>Where the fonts came from, for the start-up log.</summary>
@@ -46,48 +44,30 @@ public sealed class FontLibrary : IDisposable
     public LoadedFont Get(string? name) =>
         name is not null && _named.TryGetValue(name, out var font) ? font : Default;
 
-    // Glyph textures hold only coverage, one byte a pixel, uploaded straight from the atlas; this
-    // shader draws it as white ink whose alpha is the coverage, tinted by the label's colour.
-    private const string CoverageFragment =
-        "#version 330\n" +
-        "in vec2 fragTexCoord;\nin vec4 fragColor;\nuniform sampler2D texture0;\nuniform vec4 colDiffuse;\nout vec4 finalColor;\n" +
-        "void main() { finalColor = vec4(fragColor.rgb, fragColor.a * texture(texture0, fragTexCoord).r) * colDiffuse; }\n";
-
-    private static unsafe Shader? LoadCoverageShader()
-    {
-        var code = Marshal.StringToCoTaskMemUTF8(CoverageFragment);
-        try
-        {
-            var shader = Raylib.LoadShaderFromMemory(null, (sbyte*)code);
-            return Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : null;
-        }
-        finally
-        {
-            Marshal.FreeCoTaskMem(code);
-        }
-    }
-
     // One upload of the atlas with all its mipmaps, which keep the large glyphs smooth when a label
-    // draws them small. Without the shader (a driver without GLSL 3.30) the coverage goes up as
-    // the alpha of white grey-alpha pixels.
-    private static unsafe LoadedFont Upload(GlyphAtlas atlas, MipChain levels, Shader? coverage)
+    // draws them small. The texture holds only coverage, one byte a pixel, and is read as white ink
+    // whose alpha is the coverage, so text draws with raylib's own shader in the same batches as
+    // everything else. Where the driver cannot be told so, the coverage goes up as the alpha of
+    // white grey-alpha pixels, twice the memory.
+    private static unsafe LoadedFont Upload(GlyphAtlas atlas, MipChain levels)
     {
-        var pixels = coverage is null ? GreyAlpha(levels.Data) : levels.Data;
-        Texture2D texture;
-        fixed (byte* data = pixels)
+        var texture = Load(levels.Data, atlas, levels.Levels, PixelFormat.UncompressedGrayscale);
+        if (!Gl.ReadAsWhiteInk(texture.Id))
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = atlas.Width,
-                Height = atlas.Height,
-                Mipmaps = levels.Levels,
-                Format = coverage is null ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedGrayscale,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadTexture(texture);
+            texture = Load(GreyAlpha(levels.Data), atlas, levels.Levels, PixelFormat.UncompressedGrayAlpha);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new LoadedFont(atlas, texture, coverage);
+        return new LoadedFont(atlas, texture);
+    }
+
+    private static unsafe Texture2D Load(byte[] pixels, GlyphAtlas atlas, int levels, PixelFormat format)
+    {
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = levels, Format = format };
+            return Raylib.LoadTextureFromImage(image);
+        }
     }
 
     private static byte[] GreyAlpha(byte[] coverage)
@@ -102,12 +82,11 @@ public sealed class FontLibrary : IDisposable
     {
         foreach (var font in _named.Values.Distinct()) Raylib.UnloadTexture(font.Texture);
         _named.Clear();
-        if (_coverage is { } shader) Raylib.UnloadShader(shader);
     }
 }
 
 /// <summary>Both fonts' atlases and their coverage with mipmaps, ready to upload.</summary>
 public sealed record FontPixels(GameFonts Fonts, MipChain English, MipChain KrutiDev);
 
-/// <summary>An atlas, its texture and the shader that draws it (null: raylib's own).</summary>
-public sealed record LoadedFont(GlyphAtlas Atlas, Texture2D Texture, Shader? Coverage = null);
+/// <summary>An atlas and its texture.</summary>
+public sealed record LoadedFont(GlyphAtlas Atlas, Texture2D Texture);

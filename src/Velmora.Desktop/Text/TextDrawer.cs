@@ -35,7 +35,6 @@ public sealed class TextDrawer(FontLibrary fonts)
     /// <summary>Draws laid-out glyphs in stage coordinates.</summary>
     public static void Draw(LoadedFont font, TextLayoutResult layout, Color color)
     {
-        if (font.Coverage is { } shader) Raylib.BeginShaderMode(shader);
         var glyphs = layout.Glyphs;
         for (var i = 0; i < glyphs.Count; i++)
         {
@@ -44,7 +43,6 @@ public sealed class TextDrawer(FontLibrary fonts)
             var source = new Rectangle(g.Glyph.X, g.Glyph.Y, g.Glyph.Width, g.Glyph.Height);
             Raylib.DrawTexturePro(font.Texture, source, new Rectangle(g.X, g.Y, g.Width, g.Height), Vector2.Zero, 0f, color);
         }
-        if (font.Coverage is not null) Raylib.EndShaderMode();
     }
 
     /// <summary>Where each glyph of the block goes; pure, so it is tested without a window.</summary>
