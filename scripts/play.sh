@@ -6,8 +6,7 @@ cd "$(dirname "$0")/.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 bash scripts/setup.sh
 if [ -z "${DISPLAY:-}" ] && [[ " $* " != *" --headless "* ]]; then
-  echo "play: no display found; run this from a desktop session," >&2
-  echo "      or without one: xvfb-run -a bash scripts/play.sh --screenshot shot.png" >&2
+  echo "play: no display found (DISPLAY is not set); run it in a desktop session, or without one: xvfb-run -a bash scripts/play.sh --screenshot shot.png" >&2
   exit 1
 fi
 if ! out=$(dotnet build -c Release -nologo src/Velmora.Desktop 2>&1); then

@@ -18,11 +18,20 @@ installed() {
   status=$(dpkg-query -W -f='${Status}' "$1" 2>/dev/null) || return 1
   [[ $status == *"install ok installed"* ]]
 }
-available() {
-  local policy
-  policy=$(apt-cache policy "$1" 2>/dev/null) || return 1
-  [[ $policy =~ Candidate:\ [^\(] ]]
+# Every choice is asked of apt-cache at once: each call reads all the package lists anew (a second or so).
+declare -A candidate=()
+find_candidates() {
+  local policy line pkg=""
+  policy=$(apt-cache policy "$@" 2>/dev/null) || return 0
+  while IFS= read -r line; do
+    if [[ $line =~ ^([^[:space:]]+):$ ]]; then
+      pkg=${BASH_REMATCH[1]}
+    elif [[ -n $pkg && $line =~ ^[[:space:]]+Candidate:\ ([^\(].*)$ ]]; then
+      candidate[$pkg]=${BASH_REMATCH[1]}
+    fi
+  done <<<"$policy"
 }
+available() { [[ -n ${candidate[$1]:-} ]]; }
 
 if ! command -v dotnet >/dev/null 2>&1; then
   echo "setup: the .NET 10 SDK is needed (the dotnet command was not found)" >&2
@@ -43,9 +52,18 @@ done
 [ ${#missing[@]} -eq 0 ] && exit 0
 
 SUDO=""
-[ "$(id -u)" -eq 0 ] || SUDO="sudo"
+if [ "$(id -u)" -ne 0 ]; then
+  if ! command -v sudo >/dev/null 2>&1; then
+    echo "setup: missing ${missing[*]}; installing them needs root, and sudo was not found: run bash scripts/setup.sh as root" >&2
+    exit 1
+  fi
+  SUDO="sudo"
+fi
 echo "setup: installing ${missing[*]}"
 $SUDO apt-get update -qq
+wanted=()
+for need in "${missing[@]}"; do IFS='|' read -ra choices <<<"$need"; wanted+=("${choices[@]}"); done
+find_candidates "${wanted[@]}"
 pkgs=()
 for need in "${missing[@]}"; do
   IFS='|' read -ra choices <<<"$need"

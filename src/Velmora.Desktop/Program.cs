@@ -26,18 +26,32 @@ public static class Program
             return 2;
         }
 
-        DesktopServices services;
+        if (options.ScreenshotPath is { } shot && StartupChecks.Screenshot(shot) is { } unwritable)
+            return CannotStart(unwritable, 2);
+
+        var directories = UserDirectories.FromEnvironment();
+        GameSettings settings;
         try
         {
-            services = DesktopServices.Create(UserDirectories.FromEnvironment(), sound: options.ScreenshotPath is null, options.Seed);
+            settings = GameSettings.Load(directories.SettingsFile);
         }
         catch (SettingsException e)
         {
-            Console.Error.WriteLine("Velmora Quiz cannot start: " + e.Message);
-            return 3;
+            return CannotStart(e.Message, 3);
         }
 
+        // Before the sound device and the window library, which both misbehave without a display.
+        if (StartupChecks.Display(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
+            return CannotStart(noDisplay, 1);
+
+        var services = DesktopServices.Create(directories, settings, sound: options.ScreenshotPath is null, options.Seed);
         using (services)
             return new DesktopHost(services, GameScenes.Install, options).Run();
+    }
+
+    private static int CannotStart(string problem, int exitCode)
+    {
+        Console.Error.WriteLine("Velmora Quiz cannot start: " + problem);
+        return exitCode;
     }
 }

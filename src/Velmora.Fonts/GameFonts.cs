@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
+using Velmora.Engine.Settings;
 
 namespace Velmora.Fonts;
 
@@ -32,20 +33,22 @@ public sealed class GameFonts
     /// <summary>
     /// Loads both fonts. With <paramref name="krutiDevFont"/> set (the setting "krutiDevFont"), that
     /// TrueType file is drawn code point by code point in place of our own Kruti Dev font.
+    /// <paramref name="warn"/> hears of a cache file that could not be used.
     /// </summary>
-    public static GameFonts Load(string? krutiDevFont = null, string? cacheFolder = null)
+    public static GameFonts Load(string? krutiDevFont = null, string? cacheFolder = null, Action<string>? warn = null)
     {
+        // A wrong setting is told before anything is built.
+        var userFont = string.IsNullOrEmpty(krutiDevFont) ? null : CheckFontSetting(krutiDevFont);
         var latin = FontLocator.Latin();
         var folder = cacheFolder ?? DefaultCacheFolder();
         var english = Cached(folder, EnglishName, latin, "",
-            () => AtlasBuilder.BuildByCodePoint(EnglishName, latin, EnglishCodePoints(), PixelSize));
+            () => AtlasBuilder.BuildByCodePoint(EnglishName, latin, EnglishCodePoints(), PixelSize), warn);
 
         GlyphAtlas kruti;
-        if (!string.IsNullOrEmpty(krutiDevFont))
+        if (userFont is { } file)
         {
-            var file = CheckFontSetting(krutiDevFont);
             kruti = Cached(folder, KrutiDevName, [file], "user",
-                () => AtlasBuilder.BuildByCodePoint(KrutiDevName, [file], KrutiDevCodePoints(), PixelSize));
+                () => AtlasBuilder.BuildByCodePoint(KrutiDevName, [file], KrutiDevCodePoints(), PixelSize), warn);
         }
         else
         {
@@ -55,7 +58,7 @@ public sealed class GameFonts
             var mapText = string.Join("\n", map.Values.OrderBy(c => c.Code).Select(c => $"{(int)c.Code}|{c.Devanagari}|{c.Form}|{c.Context}")
                 .Concat(clusters.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key}|{c.Value}")));
             kruti = Cached(folder, KrutiDevName, [deva, .. latin], mapText,
-                () => AtlasBuilder.BuildKrutiDev(map, clusters, deva, latin, PixelSize));
+                () => AtlasBuilder.BuildKrutiDev(map, clusters, deva, latin, PixelSize), warn);
         }
         return new GameFonts(english, kruti);
     }
@@ -80,39 +83,78 @@ public sealed class GameFonts
         {
             throw new FontSetupException($"The setting krutiDevFont (\"{path}\") is not a usable file path.");
         }
-        if (!File.Exists(full))
-            throw new FontSetupException($"The setting krutiDevFont names \"{path}\", but there is no such file. Fix the path or clear the setting to use the built-in Kruti Dev font.");
+        if (Check.FontFile(full) is { } problem)
+            throw new FontSetupException($"The setting krutiDevFont {problem}. Fix the path or clear the setting to use the built-in Kruti Dev font.");
         using var typeface = SKTypeface.FromFile(full);
         if (typeface is null)
             throw new FontSetupException($"The setting krutiDevFont names \"{path}\", which is not a font file that can be read.");
         return full;
     }
 
-    private static GlyphAtlas Cached(string folder, string name, IReadOnlyList<string> fonts, string extra, Func<GlyphAtlas> build)
+    /// <summary>
+    /// The atlas from its cache file, else built and written there for the next start. A cache file
+    /// that cannot be read or is damaged is built afresh and replaced, with one warning.
+    /// </summary>
+    internal static GlyphAtlas Cached(string folder, string name, IReadOnlyList<string> fonts, string extra, Func<GlyphAtlas> build,
+        Action<string>? warn = null)
     {
-        var key = Key(name, fonts, extra);
-        var file = Path.Combine(folder, $"{name}-{key}.atlas");
-        if (File.Exists(file))
-        {
-            using var stream = File.OpenRead(file);
-            if (GlyphAtlas.Read(stream) is { } cached) return cached;
-        }
+        var file = Path.Combine(folder, $"{name}-{Key(name, fonts, extra)}.atlas");
+        var problem = ReadCache(file, out var cached);
+        if (cached is not null) return cached;
         var atlas = build();
+        var written = WriteCache(folder, name, file, atlas);
+        if (problem is not null)
+            warn?.Invoke($"font cache {file} {problem}; the {name} font was built afresh" +
+                (written is null ? " and the cache file replaced" : $", but no fresh cache file could be written ({written})"));
+        return atlas;
+    }
+
+    // Null with the atlas; null without one when there is no cache file of this format yet; else what is wrong with it.
+    private static string? ReadCache(string file, out GlyphAtlas? atlas)
+    {
+        atlas = null;
+        if (Directory.Exists(file)) return "is a folder, not a file: remove it so the fonts are kept again";
+        if (!File.Exists(file)) return null;
+        try
+        {
+            // A pipe or a device has no size and would block; a cache file is never that large.
+            var length = new FileInfo(file).Length;
+            if (length is 0 or > GlyphAtlas.MaxFileBytes) return "is damaged";
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // One of an older format is simply replaced.
+            atlas = GlyphAtlas.Read(stream, out var damaged);
+            return damaged ? "is damaged" : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read ({e.Message})";
+        }
+    }
+
+    // Null when the atlas was written, else why not.
+    private static string? WriteCache(string folder, string name, string file, GlyphAtlas atlas)
+    {
+        var temp = $"{file}.{Environment.ProcessId}.tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            var temp = file + "." + Environment.ProcessId + ".tmp";
-            using (var stream = File.Create(temp)) atlas.Write(stream);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) atlas.Write(stream);
             File.Move(temp, file, overwrite: true);
             // Atlases of older fonts or an older build are of no more use.
             foreach (var stale in Directory.GetFiles(folder, $"{name}-*.atlas"))
                 if (!string.Equals(stale, file, StringComparison.Ordinal)) File.Delete(stale);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // No cache this time: the atlas is built again at the next start.
+            return e.Message;
         }
-        return atlas;
+        finally
+        {
+            // A write that failed leaves nothing behind, or every start would add a file.
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     private static string Key(string name, IReadOnlyList<string> fonts, string extra)

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Security.Cryptography;
 
 namespace Velmora.Fonts;
 
@@ -29,10 +30,13 @@ public readonly record struct MarkShift(float Dx, float Dy);
 /// </summary>
 public sealed class GlyphAtlas
 {
-    private const int FormatVersion = 4;
+    private const int FormatVersion = 5;
     // Larger than any atlas we write: a cache file that claims more is not ours.
     private const int MaxSide = 16384;
     private static readonly byte[] Magic = "VQFA"u8.ToArray();
+
+    /// <summary>The largest cache file <see cref="Read"/> takes; ours are a few MiB.</summary>
+    public const long MaxFileBytes = 256L << 20;
 
     public GlyphAtlas(string name, float pixelSize, float ascent, float descent, float lineHeight,
         int width, int height, byte[] pixels, IReadOnlyDictionary<int, AtlasGlyph> glyphs, IReadOnlyList<int> shortIVariants,
@@ -89,12 +93,27 @@ public sealed class GlyphAtlas
 
     public bool Has(int codePoint) => Glyphs.ContainsKey(codePoint);
 
+    /// <summary>
+    /// Writes the atlas as a cache file: magic and format version, then the length and the SHA-256
+    /// of the compressed content, so that <see cref="Read"/> knows any changed byte.
+    /// </summary>
     public void Write(Stream stream)
+    {
+        var content = new MemoryStream();
+        WriteContent(content);
+        var header = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+        header.Write(Magic);
+        header.Write(FormatVersion);
+        header.Write(content.Length);
+        header.Write(SHA256.HashData(content.GetBuffer().AsSpan(0, (int)content.Length)));
+        header.Flush();
+        stream.Write(content.GetBuffer(), 0, (int)content.Length);
+    }
+
+    private void WriteContent(Stream stream)
     {
         using var deflate = new DeflateStream(stream, CompressionLevel.Fastest, leaveOpen: true);
         using var w = new BinaryWriter(deflate);
-        w.Write(Magic);
-        w.Write(FormatVersion);
         w.Write(Name);
         w.Write(PixelSize); w.Write(Ascent); w.Write(Descent); w.Write(LineHeight);
         w.Write(Glyphs.Count);
@@ -128,13 +147,39 @@ public sealed class GlyphAtlas
     }
 
     /// <summary>Reads an atlas written by <see cref="Write"/>; null when the data is of another format or broken.</summary>
-    public static GlyphAtlas? Read(Stream stream)
+    public static GlyphAtlas? Read(Stream stream) => Read(stream, out _);
+
+    /// <summary>As <see cref="Read(Stream)"/>; <paramref name="damaged"/> tells a broken file of this format from one of another.</summary>
+    public static GlyphAtlas? Read(Stream stream, out bool damaged)
+    {
+        damaged = false;
+        try
+        {
+            var header = new BinaryReader(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            if (!header.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || header.ReadInt32() != FormatVersion) return null;
+            damaged = true;
+            var length = header.ReadInt64();
+            if (length is < 1 or > MaxFileBytes) return null;
+            var sum = header.ReadBytes(SHA256.HashSizeInBytes);
+            var content = header.ReadBytes((int)length);
+            // Deflate has no check of its own: most changed bytes inflate to other glyphs without a word.
+            if (content.Length != length || stream.ReadByte() >= 0 || !SHA256.HashData(content).AsSpan().SequenceEqual(sum)) return null;
+            var atlas = ReadContent(new MemoryStream(content));
+            damaged = atlas is null;
+            return atlas;
+        }
+        catch (Exception e) when (e is EndOfStreamException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static GlyphAtlas? ReadContent(Stream stream)
     {
         try
         {
             using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
             using var r = new BinaryReader(deflate);
-            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != FormatVersion) return null;
             var name = r.ReadString();
             float size = r.ReadSingle(), ascent = r.ReadSingle(), descent = r.ReadSingle(), line = r.ReadSingle();
             var count = Count(r);

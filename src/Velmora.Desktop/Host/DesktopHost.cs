@@ -7,6 +7,7 @@ using Velmora.Desktop.Drawing.Sprites;
 using Velmora.Desktop.Platform;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
+using Velmora.Engine.Hosting;
 using Velmora.Engine.Settings;
 using Velmora.Fonts;
 
@@ -19,11 +20,18 @@ namespace Velmora.Desktop.Host;
 public sealed class DesktopHost(DesktopServices services, Action<Runtime> install, DesktopOptions options)
 {
     private const double MaxStep = 0.1;
+    private static readonly ShareSheetLook SheetLook = new(Font: GameFonts.EnglishName, CardSprite: "panel", ButtonSprite: "button");
 
     public int Run()
     {
         var runtime = new Runtime(services.Engine);
         install(runtime);
+        // The phone's share sheet, drawn in the window with the game's own card, buttons and font.
+        services.Bridge.Shared += request =>
+        {
+            services.Log.Info($"share sheet \"{request.Title}\" ({request.Type}): {request.Subject} / {request.Text}");
+            ShareSheet.Open(runtime, request, SheetLook);
+        };
         var first = options.Scene ?? runtime.Scenes.NameAt(0);
         if (runtime.Scenes.IndexOf(first) < 0)
         {
@@ -35,7 +43,7 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         // Opening the window takes a while; reading the font atlases and building the first scene
         // once, to get its code compiled, need no window and go on meanwhile.
         var krutiDevFont = services.Settings.Get(GameSettings.KrutiDevFont);
-        Task<FontPixels>? fontsRead = Task.Run(() => FontLibrary.Read(krutiDevFont));
+        Task<FontPixels>? fontsRead = Task.Run(() => FontLibrary.Read(krutiDevFont, services.Log.Warning));
         var sceneTried = Task.Run(() => BuildOnce(install, runtime.Scenes.IndexOf(first)));
         using var window = Window.TryOpen("Velmora Quiz", Console.Error);
         if (window is null) return 1;
@@ -112,12 +120,14 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             }
 
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
+                return Screenshot(renderer.Frame, path, runtime, frame);
+            if (window.CloseRequested || services.App.QuitRequested)
             {
-                Window.SaveScreenshot(renderer.Frame, path);
-                services.Log.Info($"screenshot of scene {runtime.Scenes.ActiveName} after {frame} frames: {path}");
-                return 0;
+                if (options.ScreenshotPath is null) return 0;
+                var who = services.App.QuitRequested ? "the game quit" : "the window was closed";
+                Console.Error.WriteLine($"Velmora Quiz: {who} at frame {frame}, before the screenshot frame {options.Frames}; no screenshot was saved");
+                return 1;
             }
-            if (window.CloseRequested || services.App.QuitRequested) return 0;
         }
     }
 
@@ -126,6 +136,21 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         var last = 0;
         foreach (var (frame, _) in options.Taps) last = Math.Max(last, frame);
         return last;
+    }
+
+    private int Screenshot(Texture2D frameTexture, string path, Runtime runtime, int frame)
+    {
+        try
+        {
+            Window.SaveScreenshot(frameTexture, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Velmora Quiz: the screenshot {path} could not be written: {e.Message}");
+            return 1;
+        }
+        services.Log.Info($"screenshot of scene {runtime.Scenes.ActiveName} after {frame} frames: {path}");
+        return 0;
     }
 
     private static FontLibrary? TryLoadFonts(Task<FontPixels> read, string krutiDevFont)

@@ -27,7 +27,7 @@ public sealed class DesktopApplication(string platform, ILog log) : IApplication
             };
             using var process = Process.Start(info);
         }
-        catch (System.ComponentModel.Win32Exception e)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             log.Warning($"could not open {url}: {e.Message}");
         }

@@ -27,6 +27,8 @@ public sealed class DesktopServices : IDisposable
             Random = new SeededRandom(seed),
             Clock = new SystemClock(),
             Settings = settings,
+            AndroidBridge = Bridge,
+            Clipboard = new RaylibClipboard(),
         };
     }
 
@@ -35,15 +37,15 @@ public sealed class DesktopServices : IDisposable
     public FilePreferences Prefs { get; }
     public DesktopApplication App { get; }
     public FrameInput Input { get; } = new();
+    /// <summary>The stand-in for the bridge to Android classes; the host shows its share sheet.</summary>
+    public ShareBridge Bridge { get; } = new();
     public IAudio Audio { get; }
     public EngineServices Engine { get; }
 
-    /// <summary>Reads the settings first, so a wrong one stops start-up before anything else happens.</summary>
+    /// <summary>The services on settings already read (a wrong one stops start-up before anything else happens).</summary>
     /// <param name="sound">False opens no sound device (screenshots are silent anyway).</param>
-    /// <exception cref="SettingsException">The settings file is malformed or holds a wrong value.</exception>
-    public static DesktopServices Create(UserDirectories directories, bool sound, int? seed = null)
+    public static DesktopServices Create(UserDirectories directories, GameSettings settings, bool sound, int? seed = null)
     {
-        var settings = GameSettings.Load(directories.SettingsFile);
         var log = new ConsoleLog();
         var prefs = new FilePreferences(directories.PreferencesFile, log.Warning);
         var app = new DesktopApplication(settings.Get(GameSettings.Platform), log);

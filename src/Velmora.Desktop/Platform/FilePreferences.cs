@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Velmora.Engine.Services;
@@ -20,6 +22,7 @@ public sealed class FilePreferences : IPreferences
     {
         _path = path;
         _warn = warn;
+        SweepTemporaryFiles();
         Load(clock ?? (() => DateTime.Now));
     }
 
@@ -85,6 +88,51 @@ public sealed class FilePreferences : IPreferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _warn($"preferences file {_path} could not be read ({reason}) nor moved aside ({e.Message}); started from the defaults");
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files of writes whose process was killed before its rename. Those of a
+    /// process that still runs are left alone: it may be writing now.
+    /// </summary>
+    private void SweepTemporaryFiles()
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(_path))!;
+        var prefix = $".{Path.GetFileName(_path)}.";
+        try
+        {
+            if (!Directory.Exists(directory)) return;
+            foreach (var temp in Directory.EnumerateFiles(directory, prefix + "*.tmp"))
+            {
+                // ".prefs.json.PID.GUID.tmp", as Write names them
+                var parts = Path.GetFileName(temp)[prefix.Length..].Split('.');
+                if (parts.Length != 3 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
+                    || parts[1].Length != 32 || !Guid.TryParseExact(parts[1], "N", out _) || IsRunning(pid))
+                    continue;
+                File.Delete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start; they change nothing meanwhile.
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

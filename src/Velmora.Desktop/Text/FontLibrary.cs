@@ -14,8 +14,9 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, LoadedFont> _named = new(StringComparer.Ordinal);
 
     /// <param name="krutiDevFont">The setting "krutiDevFont": a real Kruti Dev TTF to use in place of ours, or empty.</param>
+    /// <param name="warn">Hears of a font cache file that could not be used.</param>
     /// <exception cref="FontSetupException">A font the game needs is missing; the message says what to install or fix.</exception>
-    public FontLibrary(string? krutiDevFont = null) : this(Read(krutiDevFont), krutiDevFont) { }
+    public FontLibrary(string? krutiDevFont = null, Action<string>? warn = null) : this(Read(krutiDevFont, warn), krutiDevFont) { }
 
     /// <summary>Uploads fonts read earlier by <see cref="Read"/>, which needs no window and can run while one opens.</summary>
     public FontLibrary(FontPixels fonts, string? krutiDevFont)
@@ -27,10 +28,11 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>Reads both atlases (building them the first time) and makes their mipmaps; no window needed.</summary>
+    /// <param name="warn">Hears of a font cache file that could not be used; it may be called on another thread.</param>
     /// <exception cref="FontSetupException">A font the game needs is missing.</exception>
-    public static FontPixels Read(string? krutiDevFont)
+    public static FontPixels Read(string? krutiDevFont, Action<string>? warn = null)
     {
-        var fonts = GameFonts.Load(krutiDevFont);
+        var fonts = GameFonts.Load(krutiDevFont, warn: warn);
         return new FontPixels(fonts,
             MipChain.Build(fonts.English.Pixels, fonts.English.Width, fonts.English.Height),
             MipChain.Build(fonts.KrutiDev.Pixels, fonts.KrutiDev.Width, fonts.KrutiDev.Height));

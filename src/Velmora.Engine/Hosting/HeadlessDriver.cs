@@ -68,7 +68,7 @@ public static class HeadlessDriver
         }
     }
 
-    static int RunCommands(HeadlessHost host, TextReader commands, TextWriter stdout)
+    internal static int RunCommands(HeadlessHost host, TextReader commands, TextWriter stdout)
     {
         var failed = false;
         string? line;
@@ -100,14 +100,15 @@ public static class HeadlessDriver
         switch (verb)
         {
             case "step":
-                if (rest.Length == 0) { host.Step(); return null; }
-                if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return "step needs a frame count";
-                host.Step(n);
+                var n = 1;
+                if (rest.Length > 0 && !int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out n)) return "step needs a frame count";
+                RunFrames(host, n, stdout);
                 return null;
             case "wait":
-                if (!double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || double.IsInfinity(s))
-                    return "wait needs a number of seconds";
-                host.Wait(s);
+                if (!double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0
+                    || s * 60 > int.MaxValue)
+                    return "wait needs a number of seconds, 0 or more";
+                RunFrames(host, HeadlessHost.FramesFor(s), stdout);
                 return null;
             case "tap":
                 if (rest.Length == 0) return "tap needs an object path";
@@ -131,6 +132,18 @@ public static class HeadlessDriver
             case "dump": Dump(host.Runtime, stdout); return null;
             default: return $"unknown command \"{verb}\"\n{Usage}";
         }
+    }
+
+    // As in the window, a paused game runs no frames: only the wall clock moves on.
+    static void RunFrames(HeadlessHost host, int frames, TextWriter stdout)
+    {
+        if (!host.Runtime.Paused)
+        {
+            host.Step(frames);
+            return;
+        }
+        host.Clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60 * frames));
+        stdout.WriteLine($"paused: no frame run ({frames} frames of time went by)");
     }
 
     /// <summary>The active scene and every active object with what it shows.</summary>

@@ -1,4 +1,5 @@
 using Velmora.Engine.Services;
+using Velmora.Engine.Settings;
 
 namespace Velmora.Engine.Hosting;
 
@@ -11,13 +12,16 @@ public sealed class HeadlessHost
 {
     public const double StepSeconds = 1.0 / 60;
 
-    public HeadlessHost(Action<Runtime> install, int seed = 0)
+    public HeadlessHost(Action<Runtime> install, int seed = 0, GameSettings? settings = null)
     {
         Random = new SeededRandom(seed);
         Runtime = new Runtime(new EngineServices
         {
             Log = Log, Prefs = Prefs, App = App, Input = Input, Audio = Audio, Random = Random, Clock = Clock,
+            Settings = settings ?? GameSettings.Defaults, AndroidBridge = Bridge, Clipboard = Clipboard,
         });
+        // A started share chooser opens the in-window sheet, as in the window.
+        ((ShareBridge)Bridge.Inner).Shared += request => ShareSheet.Open(Runtime, request, ShareSheetLook.Plain);
         install(Runtime);
     }
 
@@ -29,6 +33,8 @@ public sealed class HeadlessHost
     public FakeAudio Audio { get; } = new();
     public SeededRandom Random { get; }
     public FakeClock Clock { get; } = new();
+    public FakeAndroidBridge Bridge { get; } = new();
+    public MemoryClipboard Clipboard { get; } = new();
 
     public SceneLoader Scenes => Runtime.Scenes;
     public string SceneName => Runtime.Scenes.ActiveName;

@@ -56,6 +56,12 @@ public interface IClock
     DateTimeOffset Now { get; }
 }
 
+/// <summary>The system clipboard.</summary>
+public interface IClipboard
+{
+    void SetText(string text);
+}
+
 public interface ILog
 {
     void Info(string line);
@@ -75,4 +81,7 @@ public sealed class EngineServices
     public required IClock Clock { get; init; }
     /// <summary>The game's settings; the defaults unless a host loaded a file.</summary>
     public Velmora.Engine.Settings.GameSettings Settings { get; init; } = Velmora.Engine.Settings.GameSettings.Defaults;
+    /// <summary>Calls into Android classes; off Android, a stand-in that knows what sharing a text needs.</summary>
+    public IAndroidBridge AndroidBridge { get; init; } = new ShareBridge();
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 }

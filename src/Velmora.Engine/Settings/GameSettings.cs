@@ -12,8 +12,15 @@ public sealed class GameSettings
 {
     // One line per setting. The desktop stands in for the Android phone the game was made for.
     public static readonly Setting<string> Platform = Setting.Text("platform", "Android", Check.OneOf("Android", "iOS", "Linux", "Windows", "macOS"));
-    public static readonly Setting<string> KrutiDevFont = Setting.Text("krutiDevFont", "", p => p.Length == 0 || File.Exists(p) ? null : $"names the font file \"{p}\", which does not exist; fix the path or remove the setting to use the built-in Kruti Dev font");
+    public static readonly Setting<string> KrutiDevFont = Setting.Text("krutiDevFont", "", p =>
+        p.Length > 0 && Check.FontFile(p) is { } problem ? problem + "; fix the path or remove the setting to use the built-in Kruti Dev font" : null);
     public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
+    // The menu's outside links. The store link ends the shared text; the rating link opens the same
+    // app's page in the store app. The two social links open the maker's pages in those apps.
+    public static readonly Setting<string> StoreLink = Setting.Text("storeLink", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
+    public static readonly Setting<string> RatingLink = Setting.Text("ratingLink", "market://details?id=com.velmora.quiz", Check.Link("market"));
+    public static readonly Setting<string> SocialPageLink = Setting.Text("socialPageLink", "fb://page/1000000000000000", Check.Link("fb"));
+    public static readonly Setting<string> PhotoProfileLink = Setting.Text("photoProfileLink", "instagram://user?username=velmoraquiz", Check.Link("instagram"));
 
     private static IReadOnlyList<ISetting>? _all;
 
@@ -43,10 +50,14 @@ public sealed class GameSettings
     /// <exception cref="SettingsException">The file cannot be read, is not a JSON object, names an unknown setting or holds a wrong value.</exception>
     public static GameSettings Load(string path)
     {
+        if (Directory.Exists(path)) throw new SettingsException(path, null, "cannot be read: it is a folder, not a file");
         if (!File.Exists(path)) return Defaults;
         string text;
         try
         {
+            // Nothing to read in an empty file, and a pipe or a device (size 0 too) would block start-up.
+            if (new FileInfo(path).Length == 0)
+                throw new SettingsException(path, null, "is empty or not a regular file; it must hold one JSON object, such as { \"platform\": \"Android\" }");
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,7 +108,7 @@ public sealed class GameSettings
 
 /// <summary>A settings file the game cannot start with; the message names the file and the setting.</summary>
 public sealed class SettingsException(string file, string? setting, string problem)
-    : Exception(setting is null ? $"settings file {file} {problem}" : $"setting \"{setting}\" in {file} {problem}")
+    : Exception(setting is null ? $"settings file {file} {problem}" : $"setting {Hosting.HeadlessDriver.Quote(setting)} in {file} {problem}")
 {
     public string File { get; } = file;
     public string? Setting { get; } = setting;

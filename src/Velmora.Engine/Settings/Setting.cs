@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using Velmora.Engine.Hosting;
 
 namespace Velmora.Engine.Settings;
 
@@ -74,11 +76,73 @@ public static class Check
     public static Func<string, string?> OneOf(params string[] allowed) =>
         value => Array.IndexOf(allowed, value) >= 0
             ? null
-            : $"must be one of {string.Join(", ", allowed.Select(a => $"\"{a}\""))}, not \"{value}\"";
+            : $"must be one of {string.Join(", ", allowed.Select(a => $"\"{a}\""))}, not {HeadlessDriver.Quote(value)}";
 
-    /// <summary>A link the browser is asked to open: only an absolute http or https address.</summary>
-    public static string? WebLink(string value) =>
-        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
-            ? null
-            : $"must be a web address starting with https://, not \"{value}\"";
+    /// <summary>The most a font file the game reads may hold: font families far larger than a Kruti Dev font stay below it.</summary>
+    public const long MaxFontBytes = 64L << 20;
+
+    private static readonly byte[][] FontSignatures = [[0, 1, 0, 0], "true"u8.ToArray(), "OTTO"u8.ToArray(), "ttcf"u8.ToArray()];
+
+    /// <summary>
+    /// A TrueType or OpenType file that can be read: not a folder, a pipe or a device, not larger
+    /// than <see cref="MaxFontBytes"/>, and starting as such a font does. Says what is wrong, naming the path.
+    /// </summary>
+    public static string? FontFile(string path)
+    {
+        var shown = HeadlessDriver.Quote(path);
+        try
+        {
+            if (Directory.Exists(path)) return $"names the folder {shown}, not a font file";
+            if (!File.Exists(path)) return $"names the font file {shown}, which does not exist";
+            // A pipe or a device has no size: reading it could block start-up for ever.
+            var length = new FileInfo(path).Length;
+            if (length == 0) return $"names {shown}, which is empty or not a regular file";
+            if (length > MaxFontBytes) return $"names {shown}, which is larger than {MaxFontBytes >> 20} MiB, too large for a font file";
+            var head = new byte[4];
+            int read;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+                read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            return read == head.Length && FontSignatures.Any(head.SequenceEqual) ? null : $"names {shown}, which is not a TrueType or OpenType font file";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"names the font file {shown}, which cannot be read ({e.Message})";
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            return $"names {shown}, which is not a usable file path";
+        }
+    }
+
+    /// <summary>A link the browser is asked to open: an absolute http or https address.</summary>
+    public static readonly Func<string, string?> WebLink = Link("http", "https");
+
+    /// <summary>
+    /// A link handed to the system to open, "scheme://...", in one of <paramref name="schemes"/>
+    /// (http and https also need a host). A blank or a control character is never part of a link:
+    /// it would change what is opened and split the log line the link is written to.
+    /// </summary>
+    public static Func<string, string?> Link(params string[] schemes)
+    {
+        if (schemes.Length == 0) throw new ArgumentException("a link needs at least one scheme", nameof(schemes));
+        var starts = string.Join(" or ", schemes.Select(s => s + "://"));
+        var what = schemes.All(IsWeb) ? "a web address" : "a link";
+        return value =>
+        {
+            if (value.Any(IsBlankOrControl))
+                return $"must hold no blank or control character, not {HeadlessDriver.Quote(value)}";
+            var scheme = schemes.FirstOrDefault(s => value.StartsWith(s + "://", StringComparison.OrdinalIgnoreCase));
+            return scheme is not null && value.Length > scheme.Length + 3
+                && Uri.TryCreate(value, UriKind.Absolute, out var uri) && (!IsWeb(scheme) || uri.Host.Length > 0)
+                ? null
+                : $"must be {what} starting with {starts}, not {HeadlessDriver.Quote(value)}";
+        };
+    }
+
+    private static bool IsWeb(string scheme) =>
+        scheme.Equals("http", StringComparison.OrdinalIgnoreCase) || scheme.Equals("https", StringComparison.OrdinalIgnoreCase);
+
+    // Invisible format characters (a zero-width space, a direction override) count as control characters.
+    private static bool IsBlankOrControl(char c) =>
+        char.IsWhiteSpace(c) || char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
 }

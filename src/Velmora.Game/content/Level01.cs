@@ -48,7 +48,7 @@ internal static partial class Bank
             D: "D) Arctic Ocean", DH: "डी) आर्कटिक महासागर"),
         // 6
         new(Question: "How many players does a cricket team have on the field?",
-            QuestionH: "मैदान पर एक क्रिकेट टीम में कितने खिलाडी होते हैं?",
+            QuestionH: "मैदान पर एक क्रिकेट टीम में कितने खिलाड़ी होते हैं?",
             A: "A) 9", AH: "ए) 9",
             B: "B) 10", BH: "बी) 10",
             C: "C) 11", CH: "सी) 11",
@@ -62,7 +62,7 @@ internal static partial class Bank
             D: "D) Carbon dioxide", DH: "डी) कार्बन डाइऑक्साइड"),
         // 8
         new(Question: "In which city does the Howrah Bridge stand?",
-            QuestionH: "हावडा पुल किस शहर में स्थित है?",
+            QuestionH: "हावड़ा पुल किस शहर में स्थित है?",
             A: "A) Kolkata (Calcutta)", AH: "ए) कोलकाता (कलकत्ता)",
             B: "B) Mumbai", BH: "बी) मुंबई",
             C: "C) Chennai", CH: "सी) चेन्नई",
@@ -133,7 +133,7 @@ internal static partial class Bank
         // 18
         new(Question: "Which organ pumps blood through the human body?",
             QuestionH: "मानव शरीर में कौन सा अंग रक्त को पंप करता है?",
-            A: "A) Lungs", AH: "ए) फेफडे",
+            A: "A) Lungs", AH: "ए) फेफड़े",
             B: "B) Liver", BH: "बी) यकृत",
             C: "C) Heart", CH: "सी) हृदय",
             D: "D) Kidney", DH: "डी) गुर्दा"),
@@ -217,7 +217,7 @@ internal static partial class Bank
         // 30
         new(Question: "What do honeybees make from the nectar of flowers?",
             QuestionH: "मधुमक्खियाँ फूलों के रस से क्या बनाती हैं?",
-            A: "A) Jaggery", AH: "ए) गुड",
+            A: "A) Jaggery", AH: "ए) गुड़",
             B: "B) Sugar", BH: "बी) चीनी",
             C: "C) Honey", CH: "सी) शहद",
             D: "D) Molasses", DH: "डी) शीरा"),

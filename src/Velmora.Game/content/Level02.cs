@@ -13,14 +13,14 @@ internal static partial class Bank
             D: "D) Hubballi", DH: "डी) हुब्बल्ली"),
         // 1
         new(Question: "How many legs does a spider have?",
-            QuestionH: "मकडी के कितने पैर होते हैं?",
+            QuestionH: "मकड़ी के कितने पैर होते हैं?",
             A: "A) 6", AH: "ए) 6",
             B: "B) 8", BH: "बी) 8",
             C: "C) 10", CH: "सी) 10",
             D: "D) 12", DH: "डी) 12"),
         // 2
         new(Question: "Which is the largest state of India by area?",
-            QuestionH: "क्षेत्रफल की दृष्टि से भारत का सबसे बडा राज्य कौन सा है?",
+            QuestionH: "क्षेत्रफल की दृष्टि से भारत का सबसे बड़ा राज्य कौन सा है?",
             A: "A) Madhya Pradesh", AH: "ए) मध्य प्रदेश",
             B: "B) Maharashtra", BH: "बी) महाराष्ट्र",
             C: "C) Rajasthan", CH: "सी) राजस्थान",
@@ -48,14 +48,14 @@ internal static partial class Bank
             D: "D) H2O2", DH: "डी) एच2ओ2"),
         // 6
         new(Question: "Which is the fastest land animal?",
-            QuestionH: "जमीन पर सबसे तेज दौडने वाला जानवर कौन सा है?",
+            QuestionH: "जमीन पर सबसे तेज दौड़ने वाला जानवर कौन सा है?",
             A: "A) Lion", AH: "ए) शेर",
-            B: "B) Horse", BH: "बी) घोडा",
+            B: "B) Horse", BH: "बी) घोड़ा",
             C: "C) Cheetah", CH: "सी) चीता",
             D: "D) Deer", DH: "डी) हिरण"),
         // 7
         new(Question: "Which is the largest country in the world by area?",
-            QuestionH: "क्षेत्रफल की दृष्टि से विश्व का सबसे बडा देश कौन सा है?",
+            QuestionH: "क्षेत्रफल की दृष्टि से विश्व का सबसे बड़ा देश कौन सा है?",
             A: "A) China", AH: "ए) चीन",
             B: "B) United States", BH: "बी) संयुक्त राज्य अमेरिका",
             C: "C) Canada", CH: "सी) कनाडा",
@@ -84,7 +84,7 @@ internal static partial class Bank
         // 11
         new(Question: "Which part of a plant makes food using sunlight?",
             QuestionH: "पौधे का कौन सा भाग सूर्य के प्रकाश की मदद से भोजन बनाता है?",
-            A: "A) Root", AH: "ए) जड",
+            A: "A) Root", AH: "ए) जड़",
             B: "B) Stem", BH: "बी) तना",
             C: "C) Flower", CH: "सी) फूल",
             D: "D) Leaf", DH: "डी) पत्ती"),
@@ -132,7 +132,7 @@ internal static partial class Bank
             D: "D) C. V. Raman", DH: "डी) सी. वी. रमन"),
         // 18
         new(Question: "Which is the largest hot desert in the world?",
-            QuestionH: "विश्व का सबसे बडा गर्म मरुस्थल कौन सा है?",
+            QuestionH: "विश्व का सबसे बड़ा गर्म मरुस्थल कौन सा है?",
             A: "A) Thar", AH: "ए) थार",
             B: "B) Gobi", BH: "बी) गोबी",
             C: "C) Sahara", CH: "सी) सहारा",
@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) Jupiter", DH: "डी) बृहस्पति"),
         // 22
         new(Question: "Sachin Tendulkar is a famous player of which sport?",
-            QuestionH: "सचिन तेंदुलकर किस खेल के प्रसिद्ध खिलाडी हैं?",
+            QuestionH: "सचिन तेंदुलकर किस खेल के प्रसिद्ध खिलाड़ी हैं?",
             A: "A) Hockey", AH: "ए) हॉकी",
             B: "B) Football", BH: "बी) फुटबॉल",
             C: "C) Cricket", CH: "सी) क्रिकेट",
@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) Manipur", DH: "डी) मणिपुर"),
         // 31
         new(Question: "Which is the largest organ of the human body?",
-            QuestionH: "मानव शरीर का सबसे बडा अंग कौन सा है?",
+            QuestionH: "मानव शरीर का सबसे बड़ा अंग कौन सा है?",
             A: "A) Liver", AH: "ए) यकृत",
             B: "B) Brain", BH: "बी) मस्तिष्क",
             C: "C) Heart", CH: "सी) हृदय",

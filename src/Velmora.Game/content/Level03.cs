@@ -83,7 +83,7 @@ internal static partial class Bank
             D: "D) 6", DH: "डी) 6"),
         // 11
         new(Question: "Lohri is celebrated mainly in which state?",
-            QuestionH: "लोहडी मुख्य रूप से किस राज्य में मनाई जाती है?",
+            QuestionH: "लोहड़ी मुख्य रूप से किस राज्य में मनाई जाती है?",
             A: "A) Kerala", AH: "ए) केरल",
             B: "B) Odisha", BH: "बी) ओडिशा",
             C: "C) Gujarat", CH: "सी) गुजरात",
@@ -97,7 +97,7 @@ internal static partial class Bank
             D: "D) Atharvaveda", DH: "डी) अथर्ववेद"),
         // 13
         new(Question: "Which is the largest island in the world?",
-            QuestionH: "विश्व का सबसे बडा द्वीप कौन सा है?",
+            QuestionH: "विश्व का सबसे बड़ा द्वीप कौन सा है?",
             A: "A) Madagascar", AH: "ए) मेडागास्कर",
             B: "B) Greenland", BH: "बी) ग्रीनलैंड",
             C: "C) Borneo", CH: "सी) बोर्नियो",
@@ -147,7 +147,7 @@ internal static partial class Bank
         // 20
         new(Question: "Which organs help us to breathe?",
             QuestionH: "कौन से अंग हमें साँस लेने में मदद करते हैं?",
-            A: "A) Lungs", AH: "ए) फेफडे",
+            A: "A) Lungs", AH: "ए) फेफड़े",
             B: "B) Heart", BH: "बी) हृदय",
             C: "C) Kidneys", CH: "सी) गुर्दे",
             D: "D) Stomach", DH: "डी) पेट"),
@@ -182,7 +182,7 @@ internal static partial class Bank
         // 25
         new(Question: "Which animal is called the ship of the desert?",
             QuestionH: "किस जानवर को 'रेगिस्तान का जहाज' कहा जाता है?",
-            A: "A) Horse", AH: "ए) घोडा",
+            A: "A) Horse", AH: "ए) घोड़ा",
             B: "B) Camel", BH: "बी) ऊँट",
             C: "C) Elephant", CH: "सी) हाथी",
             D: "D) Donkey", DH: "डी) गधा"),

@@ -69,7 +69,7 @@ internal static partial class Bank
             D: "D) Scavengers", DH: "डी) अपमार्जक"),
         // 9
         new(Question: "Major Dhyan Chand was a legend of which sport?",
-            QuestionH: "मेजर ध्यानचंद किस खेल के महान खिलाडी थे?",
+            QuestionH: "मेजर ध्यानचंद किस खेल के महान खिलाड़ी थे?",
             A: "A) Football", AH: "ए) फुटबॉल",
             B: "B) Hockey", BH: "बी) हॉकी",
             C: "C) Cricket", CH: "सी) क्रिकेट",
@@ -83,7 +83,7 @@ internal static partial class Bank
             D: "D) West Bengal", DH: "डी) पश्चिम बंगाल"),
         // 11
         new(Question: "Which gas is filled in balloons to make them float in the air?",
-            QuestionH: "गुब्बारों को हवा में उडाने के लिए उनमें कौन सी गैस भरी जाती है?",
+            QuestionH: "गुब्बारों को हवा में उड़ाने के लिए उनमें कौन सी गैस भरी जाती है?",
             A: "A) Oxygen", AH: "ए) ऑक्सीजन",
             B: "B) Carbon dioxide", BH: "बी) कार्बन डाइऑक्साइड",
             C: "C) Nitrogen", CH: "सी) नाइट्रोजन",
@@ -146,10 +146,10 @@ internal static partial class Bank
             D: "D) Washington, D.C.", DH: "डी) वॉशिंगटन डी.सी."),
         // 20
         new(Question: "Which organ does the skull protect?",
-            QuestionH: "खोपडी किस अंग की रक्षा करती है?",
+            QuestionH: "खोपड़ी किस अंग की रक्षा करती है?",
             A: "A) Brain", AH: "ए) मस्तिष्क",
             B: "B) Heart", BH: "बी) हृदय",
-            C: "C) Lungs", CH: "सी) फेफडे",
+            C: "C) Lungs", CH: "सी) फेफड़े",
             D: "D) Stomach", DH: "डी) पेट"),
         // 21
         new(Question: "Lata Mangeshkar was famous in which field?",
@@ -184,7 +184,7 @@ internal static partial class Bank
             QuestionH: "चावल और दाल के घोल से बनने वाला पतला और कुरकुरा दक्षिण भारतीय व्यंजन कौन सा है?",
             A: "A) Idli", AH: "ए) इडली",
             B: "B) Dosa", BH: "बी) डोसा",
-            C: "C) Vada", CH: "सी) वडा",
+            C: "C) Vada", CH: "सी) वड़ा",
             D: "D) Upma", DH: "डी) उपमा"),
         // 26
         new(Question: "Which is the highest mountain range in the world?",
@@ -202,7 +202,7 @@ internal static partial class Bank
             D: "D) Dussehra", DH: "डी) दशहरा"),
         // 28
         new(Question: "In volleyball, how many players of one team are on the court at a time?",
-            QuestionH: "वॉलीबॉल में एक टीम के कितने खिलाडी एक समय में कोर्ट पर होते हैं?",
+            QuestionH: "वॉलीबॉल में एक टीम के कितने खिलाड़ी एक समय में कोर्ट पर होते हैं?",
             A: "A) 6", AH: "ए) 6",
             B: "B) 5", BH: "बी) 5",
             C: "C) 7", CH: "सी) 7",

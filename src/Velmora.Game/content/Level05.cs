@@ -139,7 +139,7 @@ internal static partial class Bank
             D: "D) Lord Hanuman", DH: "डी) भगवान हनुमान"),
         // 19
         new(Question: "Which is the largest continent by area?",
-            QuestionH: "क्षेत्रफल के अनुसार सबसे बडा महाद्वीप कौन सा है?",
+            QuestionH: "क्षेत्रफल के अनुसार सबसे बड़ा महाद्वीप कौन सा है?",
             A: "A) Africa", AH: "ए) अफ्रीका",
             B: "B) North America", BH: "बी) उत्तरी अमेरिका",
             C: "C) Europe", CH: "सी) यूरोप",
@@ -181,7 +181,7 @@ internal static partial class Bank
             D: "D) Brown", DH: "डी) भूरा"),
         // 25
         new(Question: "How many players of a basketball team are on the court at one time?",
-            QuestionH: "बास्केटबॉल में एक टीम के कितने खिलाडी एक समय में कोर्ट पर होते हैं?",
+            QuestionH: "बास्केटबॉल में एक टीम के कितने खिलाड़ी एक समय में कोर्ट पर होते हैं?",
             A: "A) 6", AH: "ए) 6",
             B: "B) 5", BH: "बी) 5",
             C: "C) 7", CH: "सी) 7",

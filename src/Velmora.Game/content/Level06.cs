@@ -37,7 +37,7 @@ internal static partial class Bank
             QuestionH: "कौन से अंग रक्त को छानकर मूत्र बनाते हैं?",
             A: "A) Kidneys", AH: "ए) गुर्दे",
             B: "B) Liver", BH: "बी) यकृत",
-            C: "C) Lungs", CH: "सी) फेफडे",
+            C: "C) Lungs", CH: "सी) फेफड़े",
             D: "D) Intestines", DH: "डी) आँतें"),
         // 5
         new(Question: "Which Delhi monument was built in memory of Indian soldiers who died in the First World War?",
@@ -70,7 +70,7 @@ internal static partial class Bank
         // 9
         new(Question: "Which sea lies to the west of India?",
             QuestionH: "भारत के पश्चिम में कौन सा सागर है?",
-            A: "A) Bay of Bengal", AH: "ए) बंगाल की खाडी",
+            A: "A) Bay of Bengal", AH: "ए) बंगाल की खाड़ी",
             B: "B) Arabian Sea", BH: "बी) अरब सागर",
             C: "C) Red Sea", CH: "सी) लाल सागर",
             D: "D) Andaman Sea", DH: "डी) अंडमान सागर"),
@@ -78,8 +78,8 @@ internal static partial class Bank
         new(Question: "From which animal do we mostly get wool?",
             QuestionH: "हमें ऊन मुख्य रूप से किस जानवर से मिलती है?",
             A: "A) Cow", AH: "ए) गाय",
-            B: "B) Horse", BH: "बी) घोडा",
-            C: "C) Sheep", CH: "सी) भेड",
+            B: "B) Horse", BH: "बी) घोड़ा",
+            C: "C) Sheep", CH: "सी) भेड़",
             D: "D) Buffalo", DH: "डी) भैंस"),
         // 11
         new(Question: "Which instrument is used to look at distant stars?",
@@ -118,7 +118,7 @@ internal static partial class Bank
             D: "D) R. K. Narayan", DH: "डी) आर. के. नारायण"),
         // 16
         new(Question: "Which blood cells fight germs in our body?",
-            QuestionH: "हमारे शरीर में कौन सी रक्त कोशिकाएँ कीटाणुओं से लडती हैं?",
+            QuestionH: "हमारे शरीर में कौन सी रक्त कोशिकाएँ कीटाणुओं से लड़ती हैं?",
             A: "A) White blood cells", AH: "ए) श्वेत रक्त कोशिकाएँ",
             B: "B) Red blood cells", BH: "बी) लाल रक्त कोशिकाएँ",
             C: "C) Platelets", CH: "सी) प्लेटलेट्स",
@@ -173,12 +173,12 @@ internal static partial class Bank
             C: "C) Prayagraj", CH: "सी) प्रयागराज",
             D: "D) Lucknow", DH: "डी) लखनऊ"),
         // 24
-        new(Question: "What is the chemical symbol of sodium?",
-            QuestionH: "सोडियम का रासायनिक प्रतीक क्या है?",
-            A: "A) Na", AH: "ए) एनए",
-            B: "B) So", BH: "बी) एसओ",
-            C: "C) Sd", CH: "सी) एसडी",
-            D: "D) S", DH: "डी) एस"),
+        new(Question: "Pongal is a harvest festival celebrated mainly in which state?",
+            QuestionH: "पोंगल मुख्य रूप से किस राज्य में मनाया जाने वाला फसल उत्सव है?",
+            A: "A) Tamil Nadu", AH: "ए) तमिलनाडु",
+            B: "B) Punjab", BH: "बी) पंजाब",
+            C: "C) Assam", CH: "सी) असम",
+            D: "D) Gujarat", DH: "डी) गुजरात"),
         // 25
         new(Question: "In which state are the Sundarbans mangrove forests of India?",
             QuestionH: "भारत के सुंदरबन मैंग्रोव वन किस राज्य में हैं?",

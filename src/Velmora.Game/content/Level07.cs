@@ -55,21 +55,21 @@ internal static partial class Bank
             D: "D) 164", DH: "डी) 164"),
         // 7
         new(Question: "Which is the largest member of the cat family?",
-            QuestionH: "बिल्ली परिवार का सबसे बडा सदस्य कौन सा है?",
+            QuestionH: "बिल्ली परिवार का सबसे बड़ा सदस्य कौन सा है?",
             A: "A) Lion", AH: "ए) शेर",
             B: "B) Leopard", BH: "बी) तेंदुआ",
             C: "C) Jaguar", CH: "सी) जगुआर",
             D: "D) Tiger", DH: "डी) बाघ"),
         // 8
         new(Question: "Which hill town of West Bengal gives its name to a famous tea?",
-            QuestionH: "पश्चिम बंगाल के किस पहाडी नगर के नाम से एक प्रसिद्ध चाय जानी जाती है?",
+            QuestionH: "पश्चिम बंगाल के किस पहाड़ी नगर के नाम से एक प्रसिद्ध चाय जानी जाती है?",
             A: "A) Darjeeling", AH: "ए) दार्जिलिंग",
             B: "B) Chennai", BH: "बी) चेन्नई",
             C: "C) Munnar", CH: "सी) मुन्नार",
             D: "D) Shimla", DH: "डी) शिमला"),
         // 9
         new(Question: "Saina Nehwal is a famous player of which sport?",
-            QuestionH: "साइना नेहवाल किस खेल की प्रसिद्ध खिलाडी हैं?",
+            QuestionH: "साइना नेहवाल किस खेल की प्रसिद्ध खिलाड़ी हैं?",
             A: "A) Tennis", AH: "ए) टेनिस",
             B: "B) Badminton", BH: "बी) बैडमिंटन",
             C: "C) Squash", CH: "सी) स्क्वैश",
@@ -90,7 +90,7 @@ internal static partial class Bank
             D: "D) Milk", DH: "डी) दूध"),
         // 12
         new(Question: "Which country is called the world’s largest democracy?",
-            QuestionH: "किस देश को विश्व का सबसे बडा लोकतंत्र कहा जाता है?",
+            QuestionH: "किस देश को विश्व का सबसे बड़ा लोकतंत्र कहा जाता है?",
             A: "A) India", AH: "ए) भारत",
             B: "B) United States", BH: "बी) संयुक्त राज्य अमेरिका",
             C: "C) United Kingdom", CH: "सी) यूनाइटेड किंगडम",
@@ -188,8 +188,8 @@ internal static partial class Bank
             D: "D) 6", DH: "डी) 6"),
         // 26
         new(Question: "On which festival is kite flying celebrated in Gujarat every January?",
-            QuestionH: "हर वर्ष जनवरी में गुजरात में किस त्योहार पर पतंगें उडाई जाती हैं?",
-            A: "A) Lohri", AH: "ए) लोहडी",
+            QuestionH: "हर वर्ष जनवरी में गुजरात में किस त्योहार पर पतंगें उड़ाई जाती हैं?",
+            A: "A) Lohri", AH: "ए) लोहड़ी",
             B: "B) Baisakhi", BH: "बी) बैसाखी",
             C: "C) Makar Sankranti", CH: "सी) मकर संक्रांति",
             D: "D) Holi", DH: "डी) होली"),
@@ -202,7 +202,7 @@ internal static partial class Bank
             D: "D) Africa", DH: "डी) अफ्रीका"),
         // 28
         new(Question: "In which game do players strike balls with a cue?",
-            QuestionH: "किस खेल में खिलाडी 'क्यू' नामक छडी से गेंदों पर प्रहार करते हैं?",
+            QuestionH: "किस खेल में खिलाड़ी 'क्यू' नामक छड़ी से गेंदों पर प्रहार करते हैं?",
             A: "A) Billiards", AH: "ए) बिलियर्ड्स",
             B: "B) Golf", BH: "बी) गोल्फ",
             C: "C) Polo", CH: "सी) पोलो",
@@ -219,7 +219,7 @@ internal static partial class Bank
             QuestionH: "पौधे का कौन सा भाग मिट्टी से पानी सोखता है?",
             A: "A) Leaves", AH: "ए) पत्तियाँ",
             B: "B) Flowers", BH: "बी) फूल",
-            C: "C) Roots", CH: "सी) जडें",
+            C: "C) Roots", CH: "सी) जड़ें",
             D: "D) Fruits", DH: "डी) फल"),
         // 31
         new(Question: "Who was the first woman President of India?",

@@ -125,7 +125,7 @@ internal static partial class Bank
             D: "D) Vega", DH: "डी) वेगा"),
         // 17
         new(Question: "Which is the largest part of the human brain?",
-            QuestionH: "मानव मस्तिष्क का सबसे बडा भाग कौन सा है?",
+            QuestionH: "मानव मस्तिष्क का सबसे बड़ा भाग कौन सा है?",
             A: "A) Cerebellum", AH: "ए) अनुमस्तिष्क (सेरिबेलम)",
             B: "B) Cerebrum", BH: "बी) प्रमस्तिष्क (सेरिब्रम)",
             C: "C) Medulla", CH: "सी) मेडुला",
@@ -195,7 +195,7 @@ internal static partial class Bank
             D: "D) Nerves", DH: "डी) तंत्रिकाएं"),
         // 27
         new(Question: "How many players of one team are on the field at a time in football?",
-            QuestionH: "फुटबॉल में एक टीम के कितने खिलाडी एक समय में मैदान पर होते हैं?",
+            QuestionH: "फुटबॉल में एक टीम के कितने खिलाड़ी एक समय में मैदान पर होते हैं?",
             A: "A) 9", AH: "ए) 9",
             B: "B) 10", BH: "बी) 10",
             C: "C) 12", CH: "सी) 12",
@@ -225,7 +225,7 @@ internal static partial class Bank
         new(Question: "Which festival does the Parsi community celebrate as its New Year?",
             QuestionH: "पारसी समुदाय नव वर्ष के रूप में कौन सा त्योहार मनाता है?",
             A: "A) Baisakhi", AH: "ए) बैसाखी",
-            B: "B) Lohri", BH: "बी) लोहडी",
+            B: "B) Lohri", BH: "बी) लोहड़ी",
             C: "C) Ugadi", CH: "सी) उगादी",
             D: "D) Navroz", DH: "डी) नवरोज"),
     ];

@@ -27,7 +27,7 @@ internal static partial class Bank
             D: "D) 10000", DH: "डी) 10000"),
         // 3
         new(Question: "Who was the first Indian woman to climb Mount Everest?",
-            QuestionH: "माउंट एवरेस्ट पर चढने वाली पहली भारतीय महिला कौन थीं?",
+            QuestionH: "माउंट एवरेस्ट पर चढ़ने वाली पहली भारतीय महिला कौन थीं?",
             A: "A) Arunima Sinha", AH: "ए) अरुणिमा सिन्हा",
             B: "B) Santosh Yadav", BH: "बी) संतोष यादव",
             C: "C) Premlata Agarwal", CH: "सी) प्रेमलता अग्रवाल",
@@ -42,10 +42,10 @@ internal static partial class Bank
         // 5
         new(Question: "Which fort of Rajasthan is called the ‘Sonar Quila’ or Golden Fort?",
             QuestionH: "राजस्थान के किस किले को 'सोनार किला' कहा जाता है?",
-            A: "A) Mehrangarh Fort", AH: "ए) मेहरानगढ किला",
+            A: "A) Mehrangarh Fort", AH: "ए) मेहरानगढ़ किला",
             B: "B) Jaisalmer Fort", BH: "बी) जैसलमेर किला",
             C: "C) Amber Fort", CH: "सी) आमेर किला",
-            D: "D) Chittorgarh Fort", DH: "डी) चित्तौडगढ किला"),
+            D: "D) Chittorgarh Fort", DH: "डी) चित्तौड़गढ़ किला"),
         // 6
         new(Question: "Which hill station of Tamil Nadu is called the ‘Queen of Hill Stations’?",
             QuestionH: "तमिलनाडु के किस पर्वतीय स्थल को 'पर्वतीय स्थलों की रानी' कहा जाता है?",
@@ -87,7 +87,7 @@ internal static partial class Bank
             A: "A) Pearl millet", AH: "ए) बाजरा",
             B: "B) Sorghum", BH: "बी) ज्वार",
             C: "C) Barley", CH: "सी) जौ",
-            D: "D) Finger millet", DH: "डी) मडुआ"),
+            D: "D) Finger millet", DH: "डी) मड़ुआ"),
         // 12
         new(Question: "Which part of a computer is called its brain?",
             QuestionH: "कंप्यूटर के किस भाग को उसका मस्तिष्क कहा जाता है?",
@@ -104,7 +104,7 @@ internal static partial class Bank
             D: "D) Greece", DH: "डी) यूनान"),
         // 14
         new(Question: "Gudi Padwa is celebrated as the New Year in which state?",
-            QuestionH: "'गुडी पडवा' किस राज्य में नववर्ष के रूप में मनाया जाता है?",
+            QuestionH: "'गुड़ी पड़वा' किस राज्य में नववर्ष के रूप में मनाया जाता है?",
             A: "A) Gujarat", AH: "ए) गुजरात",
             B: "B) Karnataka", BH: "बी) कर्नाटक",
             C: "C) Maharashtra", CH: "सी) महाराष्ट्र",
@@ -147,20 +147,20 @@ internal static partial class Bank
         // 20
         new(Question: "Which animal sleeps hanging upside down?",
             QuestionH: "कौन सा जीव उलटा लटककर सोता है?",
-            A: "A) Bat", AH: "ए) चमगादड",
+            A: "A) Bat", AH: "ए) चमगादड़",
             B: "B) Owl", BH: "बी) उल्लू",
             C: "C) Squirrel", CH: "सी) गिलहरी",
             D: "D) Monkey", DH: "डी) बंदर"),
         // 21
-        new(Question: "What is the Roman numeral for 50?",
-            QuestionH: "50 के लिए रोमन अंक क्या है?",
-            A: "A) V", AH: "ए) वी",
-            B: "B) L", BH: "बी) एल",
-            C: "C) C", CH: "सी) सी",
-            D: "D) D", DH: "डी) डी"),
+        new(Question: "Which city is known as the ‘Silicon Valley of India’?",
+            QuestionH: "किस शहर को 'भारत की सिलिकॉन वैली' कहा जाता है?",
+            A: "A) Hyderabad", AH: "ए) हैदराबाद",
+            B: "B) Bengaluru", BH: "बी) बेंगलुरु",
+            C: "C) Pune", CH: "सी) पुणे",
+            D: "D) Chennai", DH: "डी) चेन्नई"),
         // 22
         new(Question: "What colour is an aeroplane’s ‘black box’ flight recorder actually painted?",
-            QuestionH: "हवाई जहाज का 'ब्लैक बॉक्स' उडान रिकॉर्डर वास्तव में किस रंग से रंगा जाता है?",
+            QuestionH: "हवाई जहाज का 'ब्लैक बॉक्स' उड़ान रिकॉर्डर वास्तव में किस रंग से रंगा जाता है?",
             A: "A) Black", AH: "ए) काला",
             B: "B) Red", BH: "बी) लाल",
             C: "C) Orange", CH: "सी) नारंगी",
@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) 168", CH: "सी) 168",
             D: "D) 178", DH: "डी) 178"),
         // 31
-        new(Question: "Which river is called the Tsangpo in Tibet?",
-            QuestionH: "तिब्बत में किस नदी को 'त्सांगपो' कहा जाता है?",
-            A: "A) Indus", AH: "ए) सिंधु",
-            B: "B) Sutlej", BH: "बी) सतलुज",
-            C: "C) Ganga", CH: "सी) गंगा",
-            D: "D) Brahmaputra", DH: "डी) ब्रह्मपुत्र"),
+        new(Question: "Which is the smallest country in the world by area?",
+            QuestionH: "क्षेत्रफल की दृष्टि से विश्व का सबसे छोटा देश कौन-सा है?",
+            A: "A) Monaco", AH: "ए) मोनाको",
+            B: "B) San Marino", BH: "बी) सैन मरीनो",
+            C: "C) Liechtenstein", CH: "सी) लिकटेंस्टीन",
+            D: "D) Vatican City", DH: "डी) वेटिकन सिटी"),
     ];
 }

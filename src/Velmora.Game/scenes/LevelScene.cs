@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Game.Audio;
 using Velmora.Engine.Data;
+using Velmora.Game.Menus;
 using Velmora.Game.Options;
 using Velmora.Game.Round;
 using Velmora.Game.Text;
@@ -19,6 +20,7 @@ internal static class LevelScene
     internal const string Locks = "Stage/Locks";
     internal const string Score = "LostCanvas/Card/Score";
     internal const string ScoreN = "LostCanvas/Card/ScoreN";
+    internal const string Progress = "Progress";
     internal static string OptionImage(int option) => $"Stage/Options/B{option + 1}";
     internal static string OptionButton(int option) => $"{OptionImage(option)}/B{Doubled(option)}";
     internal static string OptionLabel(int option) => $"{OptionButton(option)}/{option + 1}";
@@ -34,10 +36,10 @@ internal static class LevelScene
     internal const string KrutiDev = "krutidev";
 
     // The television set's palette.
-    private static readonly Rgba Gold = new(255, 204, 92);
-    private static readonly Rgba Cream = new(255, 244, 214);
-    private static readonly Rgba Muted = new(180, 190, 230);
-    private static readonly Rgba Dim = new(4, 4, 20, 196);
+    internal static readonly Rgba Gold = new(255, 204, 92);
+    internal static readonly Rgba Cream = new(255, 244, 214);
+    internal static readonly Rgba Muted = new(180, 190, 230);
+    internal static readonly Rgba Dim = new(4, 4, 20, 196);
     private static readonly Rgba WinGreen = new(120, 255, 150);
     private static readonly Rgba LossRed = new(255, 110, 96);
     private static readonly Rgba BarFill = new(255, 190, 70);
@@ -67,7 +69,7 @@ internal static class LevelScene
     internal static readonly string[] Sprites =
         ["option-frame", "option-wrong", "question-frame", "panel", "button", "lifeline-round", "ladder-rung"];
 
-    /// <summary>"L1" to "L51" at build indices 1 to 51, then the round screen's home right after them.</summary>
+    /// <summary>"L1" to "L51" at build indices 1 to 51.</summary>
     internal static void AddLevels(SceneLoader scenes)
     {
         for (var level = 1; level <= Question.LevelCount; level++)
@@ -75,7 +77,6 @@ internal static class LevelScene
             var n = level;
             scenes.Add("L" + n, scene => Describe(scene, n));
         }
-        scenes.Add(Question.HomeScene, RoundHomeScene.Describe);
     }
 
     internal static void Describe(SceneBuilder scene, int level)
@@ -84,8 +85,10 @@ internal static class LevelScene
         SideCards(scene);
         Intro(scene);
         for (var rung = 1; rung <= 16; rung++) HostPanel(scene, rung);
-        WinPanel(scene);
+        WinPanel(scene, level);
         LossPanel(scene);
+        // The level-cleared record; its start hook creates the record's keys.
+        scene.Object(Progress, p => p.Component<NextLevelsButton>());
         SoundScene.AddManager(scene);
     }
 
@@ -123,10 +126,11 @@ internal static class LevelScene
         SmallButton(stage, "Hindi", new RectF(1306, 30, 170, 72), UnicodeToKrutidev.UnicodeToKrutiDev("हिंदी"),
             nameof(Question.fitst), KrutiDev);
         SmallButton(stage, "English", new RectF(1492, 30, 170, 72), "English", nameof(Question.Secon));
-        SmallButton(stage, "Quit", new RectF(1710, 30, 170, 72), "Quit", nameof(Question.quit));
+        SmallButton(stage, "Quit", new RectF(1710, 30, 170, 72), "Quit", nameof(Question.quit))
+            .OnClick(Progress, nameof(NextLevelsButton.Exit));
     }
 
-    private static void SmallButton(ObjectBuilder parent, string name, RectF rect, string caption, string handler,
+    private static ObjectBuilder SmallButton(ObjectBuilder parent, string name, RectF rect, string caption, string handler,
         string font = English) =>
         parent.Object(name, rect, b => b.Image(sprite: "button").Button().OnClick(Round, handler)
             .Object("Caption", c => c.Label(caption, font, 34, Cream)));
@@ -337,7 +341,7 @@ internal static class LevelScene
     private static void Line(ObjectBuilder card, string name, RectF c, float y, float height, string text, float size, Rgba color) =>
         card.Object(name, new RectF(c.X + 40, y, c.Width - 80, height), t => t.Label(text, English, size, color, TextAlign.Center, wrap: true));
 
-    private static void CardButton(ObjectBuilder card, string name, RectF rect, string caption, string handler) =>
+    private static ObjectBuilder CardButton(ObjectBuilder card, string name, RectF rect, string caption, string handler) =>
         card.Object(name, rect, b => b.Image(sprite: "button").Button().OnClick(Round, handler)
             .Object("Caption", t => t.Label(caption, English, 38, Cream)));
 
@@ -364,15 +368,23 @@ internal static class LevelScene
         });
     }
 
-    private static void WinPanel(SceneBuilder scene) =>
+    // A win advances both records whichever button the player takes, so both grids open the next
+    // level. Home takes the next-level action too: its own load request comes later and replaces
+    // that one. Level 51's next level is the round screen's home.
+    private static void WinPanel(SceneBuilder scene, int level) =>
         Overlay(scene, "Win", shown: false, new RectF(460, 200, 1000, 660), (card, c) =>
         {
             Line(card, "Title", c, c.Y + 50, 90, "Congratulations!", 72, Gold);
             Line(card, "Won", c, c.Y + 160, 56, "You have won the top prize", 40, Cream);
             Line(card, "Amount", c, c.Y + 226, 120, Question.LadderFigures[16], 104, Gold);
             Line(card, "Words", c, c.Y + 356, 56, Question.LadderWords[16], 38, Muted);
-            CardButton(card, "NextLevel", new RectF(c.X + 90, c.Bottom - 140, 380, 90), "Next level", nameof(Question.NectLevels));
-            CardButton(card, "Home", new RectF(c.X + 530, c.Bottom - 140, 380, 90), "Home", nameof(Question.Home));
+            CardButton(card, "NextLevel", new RectF(c.X + 90, c.Bottom - 140, 380, 90),
+                    level == Question.LevelCount ? "All levels" : "Next level", nameof(Question.NectLevels))
+                .OnClick(Progress, nameof(NextLevelsButton.levelCleared1));
+            CardButton(card, "Home", new RectF(c.X + 530, c.Bottom - 140, 380, 90), "Home", nameof(Question.NectLevels))
+                .OnClick(Progress, nameof(NextLevelsButton.levelCleared1))
+                .OnClick(Round, nameof(Question.Home))
+                .OnClick(Progress, nameof(NextLevelsButton.home));
         });
 
     // The amount kept is written here on every loss, so it always shows the last rung reached.

@@ -54,6 +54,27 @@ public class PreferencesTests
         Assert.Empty(warnings);
     }
 
+    [Fact]
+    public void TemporaryFilesOfKilledWritesAreSweptWhenTheStoreOpens()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        new FilePreferences(path, _ => { }).SetInt("ReachLevel", 4);
+        using var ended = System.Diagnostics.Process.Start("true")!;
+        ended.WaitForExit();
+        string Temp(int pid) => folder.File($".prefs.json.{pid}.{Guid.NewGuid():N}.tmp");
+        var dead = new[] { Temp(ended.Id), Temp(ended.Id) };
+        var running = Temp(Environment.ProcessId);
+        var others = new[] { folder.File(".prefs.json.123.abc.tmp"), folder.File(".other.json.1.tmp"), folder.File("notes.tmp") };
+        foreach (var file in dead.Concat(others).Append(running)) File.WriteAllText(file, "{ \"ReachLev");
+
+        Assert.Equal(4, new FilePreferences(path, _ => { }).GetInt("ReachLevel"));
+
+        Assert.All(dead, f => Assert.False(File.Exists(f), $"{f} was left"));
+        // A process that still runs may be writing it; names not of our making are not ours to remove.
+        Assert.All(others.Append(running), f => Assert.True(File.Exists(f), $"{f} was removed"));
+    }
+
     [Theory]
     [InlineData("{ \"ReachLevel\": 3")]
     [InlineData("{ \"ReachLevel\": 3.5 }")]

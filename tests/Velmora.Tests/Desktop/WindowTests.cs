@@ -5,7 +5,8 @@ namespace Velmora.Tests.Desktop;
 /// <summary>The real desktop host, in a real window under Xvfb with software OpenGL.</summary>
 public class WindowTests
 {
-    private static (int ExitCode, string Output) RunHost(Xvfb? x, TempFolder home, params string[] args)
+    /// <summary>Runs the desktop host on <paramref name="display"/> (none when null) with its user folders under <paramref name="home"/>.</summary>
+    internal static (int ExitCode, string Output) RunHost(string? display, TempFolder home, params string[] args)
     {
         var host = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
         // The same dotnet that runs the tests, wherever it is installed.
@@ -16,8 +17,8 @@ public class WindowTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (x is null) info.Environment.Remove("DISPLAY");
-        else info.Environment["DISPLAY"] = x.Display;
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         // Settings, progress and font caches of the test run stay in its own folder.
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home.Path, "config");
@@ -35,13 +36,13 @@ public class WindowTests
     }
 
     [XvfbFact]
-    public void StartSceneRendersToAScreenshotThatIsNotBlank()
+    public void TheMenuRendersToAScreenshotThatIsNotBlank()
     {
         using var x = new Xvfb();
         using var home = new TempFolder();
         var shot = home.File("start.png");
 
-        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "10");
+        var (code, output) = RunHost(x.Display, home, "--screenshot", shot, "--frames", "10");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         var png = Png.Read(shot);
@@ -54,17 +55,52 @@ public class WindowTests
     }
 
     [XvfbFact]
-    public void ATapInTheWindowRunsItsHandlerAndTheRequestedSceneIsDrawn()
+    public void TapsInTheWindowLeadFromTheMenuThroughBothGridsIntoALevel()
     {
         using var x = new Xvfb();
         using var home = new TempFolder();
-        var shot = home.File("after-play.png");
+        var shot = home.File("level.png");
 
-        var (code, output) = RunHost(x, home, "--screenshot", shot, "--frames", "6", "--tap", "2:Canvas/Play");
+        var (code, output) = RunHost(x.Display, home, "--screenshot", shot, "--frames", "13",
+            "--tap", "2:Menu/rav/Play", "--tap", "4:Menu/c1/Levels", "--tap", "6:Levels/Grid/L1",
+            "--tap", "8:ekpanel/Card/Play", "--tap", "9:Stage/Home", "--tap", "11:Levels/Grid/L1");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("did not land", output, StringComparison.Ordinal);
-        Assert.Contains("screenshot of scene L1 after 6 frames", output, StringComparison.Ordinal);
+        Assert.Contains("screenshot of scene L1 after 13 frames", output, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
+    public void TheShareButtonOpensTheShareSheetInTheWindow()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        var (code, output) = RunHost(x.Display, home, "--screenshot", home.File("share.png"), "--frames", "4", "--tap", "2:Menu/MC/Share");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("share sheet \"Share Via\" (text/plain): Quiz / Velmorahttps://", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
+    public void TheGridDrawsAPadlockOnLockedLevelsOnly()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        var prefs = Path.Combine(home.Path, "data", "velmora-quiz", "prefs.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(prefs)!);
+        File.WriteAllText(prefs, "{ \"ReachLevel\": 2 }");
+        var shot = home.File("grid.png");
+
+        var (code, output) = RunHost(x.Display, home, "--scene", "ZRV2018", "--screenshot", shot, "--frames", "3");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var png = Png.Read(shot);
+        // the same spot near the top-right corner of tiles 2 (open) and 3 (locked): gold padlock or blue tile
+        var open = png.Pixel(432, 266);
+        var locked = png.Pixel(624, 266);
+        Assert.True(open.B > open.R, $"tile 2 at the padlock's place: {open}");
+        Assert.True(locked.R > 170 && locked.R > locked.B + 60, $"tile 3's padlock: {locked}");
     }
 
     [Fact]

@@ -13,38 +13,55 @@ public class DriverTests
     }
 
     const string Script = """
-        # look, then press Play
+        # look, press Play, then the back key
         dump
-        tap Canvas/Play
+        tap Menu/rav/Play
         step 2
-        key Escape
-        wait 0.5
+        tap Menu/c1/Options
         pause
         resume
+        key Escape
+        step
+        dump
         """;
 
     [Fact]
-    public void AScriptDumpsTheStartSceneAndPrintsLogLinesAsTheyHappen()
+    public void AScriptDumpsTheFirstSceneAndPrintsWhatHappensAsItHappens()
     {
         var (code, output) = Run(Script, "--seed", "7");
         Assert.Equal(0, code);
         Assert.Equal("""
-            [info] Velmora Quiz ready on Android
             > dump
-            scene Start 0
-            Canvas
-            Canvas/Title label="Velmora Quiz" font=english
-            Canvas/Tagline label="Sixteen questions to ₹7 Crore" font=english
-            Canvas/Play button interactable=true image=255,255,255,255 sprite=button
-            Canvas/Play/Text label="Play" font=english
+            scene Menu 0
+            Menu
+            Menu/Title label="VELMORA QUIZ" font=english
+            Menu/Tagline label="Sixteen questions to ₹7 Crore" font=english
+            Menu/rav
+            Menu/rav/Prize image=255,255,255,255 sprite=question-frame
+            Menu/rav/Prize/Text label="51 levels · 32 questions · English and Hindi" font=english
+            Menu/rav/Play button interactable=true image=255,255,255,255 sprite=option-frame
+            Menu/rav/Play/Caption label="PLAY" font=english
+            Menu/MC
+            Menu/MC/Share button interactable=true image=255,255,255,255 sprite=button
+            Menu/MC/Share/Caption label="Share" font=english
+            Menu/MC/Rate button interactable=true image=255,255,255,255 sprite=button
+            Menu/MC/Rate/Caption label="Rate us" font=english
+            Menu/MC/Page button interactable=true image=255,255,255,255 sprite=button
+            Menu/MC/Page/Caption label="Our page" font=english
+            Menu/MC/Photos button interactable=true image=255,255,255,255 sprite=button
+            Menu/MC/Photos/Caption label="Our photos" font=english
             AudioManager
-            > tap Canvas/Play
-            tap Canvas/Play: landed
+            > tap Menu/rav/Play
+            tap Menu/rav/Play: landed
             > step 2
-            > key Escape
-            > wait 0.5
+            > tap Menu/c1/Options
+            tap Menu/c1/Options: landed
             > pause
             > resume
+            > key Escape
+            > step
+            [app] quit
+            quit requested; stopping
 
             """, output);
         Assert.Equal(output, Run(Script, "--seed", "7").Output);
@@ -56,12 +73,12 @@ public class DriverTests
         var file = Path.GetTempFileName();
         try
         {
-            File.WriteAllText(file, "dump\nstep x\ntap Canvas/Title\nfly\n");
-            var (code, output) = Run("", "--scene", "Start", "--script", file);
+            File.WriteAllText(file, "dump\nstep x\ntap Levels/Title\nfly\n");
+            var (code, output) = Run("", "--scene", "ZRV2018", "--script", file);
             Assert.Equal(1, code);
-            Assert.Contains("scene Start 0", output, StringComparison.Ordinal);
+            Assert.Contains("scene ZRV2018 53", output, StringComparison.Ordinal);
             Assert.Contains("error: step needs a frame count", output, StringComparison.Ordinal);
-            Assert.Contains("tap Canvas/Title: not a button", output, StringComparison.Ordinal);
+            Assert.Contains("tap Levels/Title: not a button", output, StringComparison.Ordinal);
             Assert.Contains("error: unknown command \"fly\"", output, StringComparison.Ordinal);
         }
         finally
@@ -79,7 +96,7 @@ public class DriverTests
         var (code, output) = Run("dump", args);
         Assert.Equal(2, code);
         Assert.Contains(HeadlessDriver.Usage, output, StringComparison.Ordinal);
-        Assert.DoesNotContain("scene Start", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("scene Menu", output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -106,7 +123,46 @@ public class DriverTests
             Console.SetIn(stdin);
             Console.SetOut(stdout);
         }
-        Assert.Contains("scene Start 0", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("scene Menu 0", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("step 5", 5, 5)]
+    [InlineData("wait 0.5", 30, 30)]
+    [InlineData("pause\nstep 5", 0, 5)]
+    [InlineData("pause\nstep", 0, 1)]
+    [InlineData("pause\nwait 2", 0, 120)]
+    [InlineData("pause\nwait 2\nresume\nstep 3", 3, 123)]
+    public void APausedGameRunsNoFramesWhileTimeGoesOn(string script, int frames, int ticks)
+    {
+        var host = new HeadlessHost(GameScenes.Install, 7).Start();
+        var (frame, time, now) = (host.Runtime.Frame, host.Runtime.Time, host.Clock.Now);
+        var output = new StringWriter { NewLine = "\n" };
+
+        Assert.Equal(0, HeadlessDriver.RunCommands(host, new StringReader(script), output));
+
+        Assert.Equal(frames, host.Runtime.Frame - frame);
+        Assert.Equal(frames * HeadlessHost.StepSeconds, host.Runtime.Time - time, 9);
+        Assert.Equal(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60 * ticks), host.Clock.Now - now);
+        Assert.Equal(script.StartsWith("pause", StringComparison.Ordinal), output.ToString().Contains("paused: no frame run", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("wait NaN")]
+    [InlineData("wait nan")]
+    [InlineData("wait Infinity")]
+    [InlineData("wait -1")]
+    [InlineData("wait 1e300")]
+    [InlineData("wait")]
+    [InlineData("step -2")]
+    public void AWaitOrStepThatIsNoLengthOfTimeIsRefused(string command)
+    {
+        var host = new HeadlessHost(GameScenes.Install, 7).Start();
+        var frame = host.Runtime.Frame;
+        var output = new StringWriter { NewLine = "\n" };
+        Assert.Equal(1, HeadlessDriver.RunCommands(host, new StringReader(command), output));
+        Assert.Contains("error: ", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(frame, host.Runtime.Frame);
     }
 
     [Fact]

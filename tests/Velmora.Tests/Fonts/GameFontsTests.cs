@@ -50,21 +50,63 @@ public class GameFontsTests
         Assert.Empty(fonts.KrutiDev.ShortIVariants);
     }
 
-    [Fact]
-    public void AMissingUserFontStopsStartUpNamingTheSetting()
+    [Theory]
+    [InlineData("missing", "which does not exist")]
+    [InlineData("folder", "names the folder")]
+    [InlineData("pipe", "which is empty or not a regular file")]
+    [InlineData("empty", "which is empty or not a regular file")]
+    [InlineData("text", "which is not a TrueType or OpenType font file")]
+    [InlineData("too large", "which is larger than 64 MiB")]
+    [InlineData("unreadable", "which cannot be read")]
+    public async Task AUserFontThatCannotBeUsedStopsStartUpNamingTheSettingAndTheFile(string what, string problem)
     {
         using var folder = new TempFolder();
-        var missing = folder.File("KrutiDev010.ttf");
+        var font = folder.File("KrutiDev010.ttf");
+        switch (what)
+        {
+            case "missing": break;
+            case "folder": Directory.CreateDirectory(font); break;
+            case "pipe": SpecialFiles.Pipe(font); break;
+            case "empty": File.WriteAllBytes(font, []); break;
+            case "text": File.WriteAllText(font, "plain text"); break;
+            case "too large":
+                using (var big = File.Create(font))
+                {
+                    big.Write([0, 1, 0, 0]);
+                    big.SetLength(Check.MaxFontBytes + 1);   // sparse: no disk is used
+                }
+                break;
+            case "unreadable": File.Copy(FontLocator.Latin()[0], font); break;
+        }
+        using var held = what == "unreadable" ? SpecialFiles.Unreadable(font) : null;
         var settings = folder.File("settings.json");
-        File.WriteAllText(settings, $"{{ \"krutiDevFont\": \"{missing}\" }}");
-        var e = Assert.Throws<SettingsException>(() => GameSettings.Load(settings));
-        Assert.Equal("krutiDevFont", e.Setting);
-        Assert.Contains(missing, e.Message, StringComparison.Ordinal);
+        File.WriteAllText(settings, $"{{ \"krutiDevFont\": \"{font}\" }}");
 
-        var notAFont = folder.File("notes.ttf");
-        File.WriteAllText(notAFont, "plain text");
-        var setup = Assert.Throws<FontSetupException>(() => GameFonts.Load(notAFont, folder.Path));
-        Assert.Contains("krutiDevFont", setup.Message, StringComparison.Ordinal);
+        // A pipe must not block the check: it runs with a deadline.
+        var e = await Task.Run(() => Assert.Throws<SettingsException>(() => GameSettings.Load(settings))).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal("krutiDevFont", e.Setting);
+        Assert.Contains(settings, e.Message, StringComparison.Ordinal);
+        Assert.Contains($"\"{font}\"", e.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+
+        // Fonts loaded without the settings file say the same, naming the setting.
+        if (what != "pipe")
+        {
+            var setup = Assert.Throws<FontSetupException>(() => GameFonts.Load(font, folder.Path));
+            Assert.Contains("krutiDevFont", setup.Message, StringComparison.Ordinal);
+            Assert.Contains(problem, setup.Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void AReadableUserFontPassesTheSettingCheck()
+    {
+        using var folder = new TempFolder();
+        var settings = folder.File("settings.json");
+        var font = FontLocator.Latin()[0];
+        File.WriteAllText(settings, $"{{ \"krutiDevFont\": \"{font}\" }}");
+        Assert.Equal(font, GameSettings.Load(settings).Get(GameSettings.KrutiDevFont));
     }
 
     [Fact]

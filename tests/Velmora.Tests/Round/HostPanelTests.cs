@@ -57,7 +57,7 @@ public class HostPanelTests
         play.Answer(correct: true);
         Assert.True(play.Host.Tap("Stage/Home"));
         play.Host.Step();
-        Assert.True(play.Host.Tap(RoundHomeScene.LevelButton(1)));
+        Assert.True(play.Host.Tap(LevelGridScenes.LevelButton(1)));
         play.Host.Step();
         play.Host.Wait(Question.RevealSeconds + 1);
         Assert.DoesNotContain(Enumerable.Range(1, 16), rung => play.Shown(LevelScene.HostPanel(rung)));

@@ -9,20 +9,21 @@ namespace Velmora.Tests.Round;
 public class LevelSceneTests
 {
     [Fact]
-    public void TheLevelsSitAtTheirBuildIndicesWithTheRoundHomeRightAfterThem()
+    public void TheMenuComesFirstThenTheLevelsAtTheirBuildIndicesThenTheTwoHomes()
     {
         var host = new HeadlessHost(LevelPlay.Install);
+        Assert.Equal("Menu", host.Scenes.NameAt(0));
         for (var level = 1; level <= 51; level++) Assert.Equal("L" + level, host.Scenes.NameAt(level));
-        Assert.Equal("ZRV2019", host.Scenes.NameAt(52));
+        Assert.Equal(("ZRV2019", "ZRV2018", 54), (host.Scenes.NameAt(52), host.Scenes.NameAt(53), host.Scenes.Count));
     }
 
     // Every reference a component declares without "?" must be wired, and every button's handler must resolve.
     [Fact]
-    public void EveryLevelSceneWiresEveryReferenceAndResolvesEveryBinding()
+    public void EverySceneWiresEveryReferenceAndResolvesEveryBinding()
     {
         var host = new HeadlessHost(LevelPlay.Install);
         var nullability = new NullabilityInfoContext();
-        for (var index = 1; index <= 52; index++)
+        for (var index = 0; index < host.Scenes.Count; index++)
         {
             Assert.Empty(host.Scenes.Check(index));
             host.Scenes.Load(index);

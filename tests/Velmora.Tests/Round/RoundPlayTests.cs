@@ -215,11 +215,12 @@ public class RoundPlayTests
     public void HomeOpensTheRoundHomeWhoseGridOpensALevelOnTheSameQuestion()
     {
         var play = new LevelPlay();
+        play.Host.Prefs.SetInt("LevelClearedCount", 12);
         var q = play.Current;
         Assert.True(play.Host.Tap("Stage/Home"));
         play.Host.Step();
         Assert.Equal(("ZRV2019", 52), (play.Host.SceneName, play.Host.BuildIndex));
-        Assert.True(play.Host.Tap(RoundHomeScene.LevelButton(13)));
+        Assert.True(play.Host.Tap(LevelGridScenes.LevelButton(13)));
         play.Host.Step(2);
         Assert.Equal("L13", play.Host.SceneName);
         Assert.Equal(q, play.Current);

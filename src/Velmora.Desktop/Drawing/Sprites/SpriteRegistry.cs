@@ -42,6 +42,9 @@ public sealed class SpriteRegistry
         registry.Register("button", new FramedSprite(new Shape.RoundedBox(999f), blue));
         registry.Register("lifeline-round", new FramedSprite(new Shape.Ellipse(), blue with { RimLight = new Color(255, 226, 140, 255), RimDark = new Color(176, 116, 24, 255) }));
         registry.Register("ladder-rung", new FramedSprite(new Shape.Lozenge(0.5f), rung));
+        // A level tile: gold-rimmed like the options, a little brighter inside so it invites a tap.
+        registry.Register("level-tile", new FramedSprite(new Shape.RoundedBox(22f), gold with { FillMiddle = new Color(52, 58, 156, 255), GlowWidth = 10f }));
+        registry.Register("lock", new LockSprite());
         return registry;
     }
 }
