@@ -8,12 +8,13 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 bash scripts/setup.sh
-for project in src/Velmora.Desktop bench/Floor bench/Velmora.Bench; do
-  if ! out=$(dotnet build -c Release -nologo "$project" 2>&1); then
-    echo "$out" >&2
-    exit 1
-  fi
-done
+# the game as scripts/play.sh builds it, and the floor the same way
+bash scripts/publish.sh src/Velmora.Desktop artifacts/game
+bash scripts/publish.sh bench/Floor artifacts/floor
+if ! out=$(dotnet build -c Release -nologo bench/Velmora.Bench 2>&1); then
+  echo "$out" >&2
+  exit 1
+fi
 root=$(pwd)
 cd bench/Velmora.Bench
 run=(dotnet bin/Release/net10.0/Velmora.Bench.dll --root "$root" "$@")

@@ -15,8 +15,9 @@ public sealed class Processes(string root, TextWriter log)
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
-    private string GameDll => Path.Combine(root, "src", "Velmora.Desktop", "bin", "Release", "net10.0", "Velmora.Desktop.dll");
-    private string FloorDll => Path.Combine(root, "bench", "Floor", "bin", "Release", "net10.0", "Floor.dll");
+    // both built ahead of time by scripts/publish.sh, as scripts/play.sh builds the game
+    private string GameDll => Path.Combine(root, "artifacts", "game", "Velmora.Desktop.dll");
+    private string FloorDll => Path.Combine(root, "artifacts", "floor", "Floor.dll");
 
     /// <summary>Level 1 in Hindi with a question and a picked option, as the frame figures are taken.</summary>
     public static readonly string[] LevelTaps =
