@@ -48,8 +48,10 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         using var window = Window.TryOpen("Velmora Quiz", Console.Error);
         if (window is null) return 1;
         using var fonts = TryLoadFonts(fontsRead, krutiDevFont);
-        fontsRead = null; // the pixels are uploaded: let them go
+        fontsRead = null;
         if (fonts is null) return 1;
+        // The atlases' pixels now live in their textures: give their memory back before the first frame needs more.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         sceneTried.Wait();
         services.Log.Info($"fonts: {fonts.DefaultSource}");
         using var renderer = new Renderer(SpriteRegistry.CreateDefault(), new TextDrawer(fonts)) { RedrawEveryFrame = options.Redraw };

@@ -46,28 +46,45 @@ public sealed class FontLibrary : IDisposable
     public LoadedFont Get(string? name) =>
         name is not null && _named.TryGetValue(name, out var font) ? font : Default;
 
-    // One upload of the atlas with all its mipmaps, which keep the large glyphs smooth when a label
-    // draws them small. The texture holds only coverage, one byte a pixel, and is read as white ink
-    // whose alpha is the coverage, so text draws with raylib's own shader in the same batches as
-    // everything else. Where the driver cannot be told so, the coverage goes up as the alpha of
-    // white grey-alpha pixels, twice the memory.
-    private static unsafe LoadedFont Upload(GlyphAtlas atlas, MipChain levels)
+    // The atlas goes up as it is, one byte a pixel, in one call, and its smaller levels, which keep
+    // the large glyphs smooth when a label draws them small, follow from the chain made beforehand.
+    // The texture is read as white ink whose alpha is the coverage, so text draws with raylib's own
+    // shader in the same batches as everything else. Where the driver cannot be told so, the
+    // coverage goes up as the alpha of white grey-alpha pixels, twice the memory.
+    private static unsafe LoadedFont Upload(GlyphAtlas atlas, MipChain below)
     {
-        var texture = Load(levels.Data, atlas, levels.Levels, PixelFormat.UncompressedGrayscale);
-        if (!Gl.ReadAsWhiteInk(texture.Id))
+        Texture2D texture;
+        fixed (byte* level0 = atlas.Pixels)
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(level0, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1),
+                Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale,
+            };
+        if (Gl.ReadAsWhiteInk(texture.Id) && Gl.UploadLevels(texture.Id, atlas.Width, atlas.Height, below))
+            texture.Mipmaps = below.Levels;
+        else
         {
             Raylib.UnloadTexture(texture);
-            texture = Load(GreyAlpha(levels.Data), atlas, levels.Levels, PixelFormat.UncompressedGrayAlpha);
+            texture = GreyAlphaTexture(atlas, below);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new LoadedFont(atlas, texture);
+        return new LoadedFont(WithoutPixels(atlas), texture);
     }
 
-    private static unsafe Texture2D Load(byte[] pixels, GlyphAtlas atlas, int levels, PixelFormat format)
+    // Once uploaded the pixels live in the texture; text layout needs only the metrics.
+    private static GlyphAtlas WithoutPixels(GlyphAtlas a) =>
+        new(a.Name, a.PixelSize, a.Ascent, a.Descent, a.LineHeight, a.Width, a.Height, [], a.Glyphs, a.ShortIVariants,
+            a.Kerning, a.MarkStacking, a.Clusters);
+
+    private static unsafe Texture2D GreyAlphaTexture(GlyphAtlas atlas, MipChain below)
     {
+        var all = new byte[atlas.Pixels.Length + below.Data.Length];
+        atlas.Pixels.CopyTo(all, 0);
+        below.Data.CopyTo(all, atlas.Pixels.Length);
+        var pixels = GreyAlpha(all);
         fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = levels, Format = format };
+            var image = new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = below.Levels, Format = PixelFormat.UncompressedGrayAlpha };
             return Raylib.LoadTextureFromImage(image);
         }
     }

@@ -1,9 +1,9 @@
 namespace Velmora.Desktop.Text;
 
 /// <summary>
-/// A one-byte-a-pixel picture with every smaller level down to 1x1, each the 2x2 average of the
-/// one above, laid one after the other as a texture upload takes them. Made without a window, so
-/// it can be done while one opens; the upload then needs no mipmap pass of the driver.
+/// The smaller levels of a one-byte-a-pixel picture, down to 1x1, each the 2x2 average of the one
+/// above, laid one after the other. Made without a window, so it can be done while one opens; the
+/// upload then needs no mipmap pass of the driver, and the picture itself is not copied.
 /// </summary>
 public sealed class MipChain
 {
@@ -13,8 +13,23 @@ public sealed class MipChain
         Levels = levels;
     }
 
+    /// <summary>Levels 1 and down, one after the other; level 0 is the picture itself.</summary>
     public byte[] Data { get; }
+
+    /// <summary>How many levels the texture has, the picture's own included.</summary>
     public int Levels { get; }
+
+    /// <summary>Where a level (1 and down) starts in <see cref="Data"/>.</summary>
+    public int Offset(int width, int height, int level)
+    {
+        var at = 0;
+        for (var k = 1; k < level; k++)
+        {
+            var (w, h) = Size(width, height, k);
+            at += w * h;
+        }
+        return at;
+    }
 
     /// <summary>The size of a level: halved, rounded down, never below one, as textures have it.</summary>
     public static (int Width, int Height) Size(int width, int height, int level) =>
@@ -24,7 +39,7 @@ public sealed class MipChain
     {
         if (pixels.Length != width * height) throw new ArgumentException("the pixels do not fill the size", nameof(pixels));
         var levels = 1;
-        var total = (long)width * height;
+        var total = 0L;
         while (Size(width, height, levels - 1) is var (w, h) && (w > 1 || h > 1))
         {
             var (nw, nh) = Size(width, height, levels);
@@ -32,9 +47,9 @@ public sealed class MipChain
             levels++;
         }
         var data = new byte[total];
-        pixels.CopyTo(data, 0);
+        var source = pixels;
         var from = 0;
-        var to = pixels.Length;
+        var to = 0;
         for (var level = 1; level < levels; level++)
         {
             var (sw, sh) = Size(width, height, level - 1);
@@ -48,9 +63,10 @@ public sealed class MipChain
                 {
                     var x0 = Math.Min(2 * x, sw - 1);
                     var x1 = Math.Min(2 * x + 1, sw - 1);
-                    data[output + x] = (byte)((data[row0 + x0] + data[row0 + x1] + data[row1 + x0] + data[row1 + x1] + 2) >> 2);
+                    data[output + x] = (byte)((source[row0 + x0] + source[row0 + x1] + source[row1 + x0] + source[row1 + x1] + 2) >> 2);
                 }
             }
+            source = data;
             from = to;
             to += dw * dh;
         }

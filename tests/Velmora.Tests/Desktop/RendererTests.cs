@@ -73,10 +73,10 @@ public class RendererTests
         byte[] pixels = [0, 40, 80, 120, 160, 10, 50, 90, 130, 170, 20, 60, 100, 140, 255];
         var chain = MipChain.Build(pixels, 5, 3);
         Assert.Equal(3, chain.Levels); // 5x3, 2x1, 1x1
-        Assert.Equal(15 + 2 + 1, chain.Data.Length);
-        Assert.Equal(pixels, chain.Data[..15]);
-        Assert.Equal([(0 + 40 + 10 + 50 + 2) / 4, (80 + 120 + 90 + 130 + 2) / 4], chain.Data[15..17]);
-        Assert.Equal((chain.Data[15] * 2 + chain.Data[16] * 2 + 2) / 4, chain.Data[17]);
+        Assert.Equal(2 + 1, chain.Data.Length); // the picture itself is not copied
+        Assert.Equal([(0 + 40 + 10 + 50 + 2) / 4, (80 + 120 + 90 + 130 + 2) / 4], chain.Data[..2]);
+        Assert.Equal((chain.Data[0] * 2 + chain.Data[1] * 2 + 2) / 4, chain.Data[2]);
+        Assert.Equal((0, 2), (chain.Offset(5, 3, 1), chain.Offset(5, 3, 2)));
         Assert.Equal((1, 1), MipChain.Size(2048, 1164, 11));
         Assert.Equal(12, MipChain.Build(new byte[2048 * 4], 2048, 4).Levels);
     }
