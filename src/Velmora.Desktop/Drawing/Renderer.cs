@@ -33,6 +33,8 @@ public readonly record struct View(int Width, int Height, float Scale, float Off
 /// transform. What does not change is kept in textures: the stage backdrop, each framed sprite at
 /// its size, tint and place, and the whole last frame, which is shown again as it is while the
 /// list stays the same. No multisampling: the sprites feather their own edges.
+/// A sprite without its texture yet is drawn layer by layer, which looks the same; its texture is
+/// made a little at a time in frames with time to spare, never in the first frame.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -42,6 +44,10 @@ public sealed class Renderer : IDisposable
     private RenderTexture2D _frame;
     private RenderTexture2D _backdrop;
     private View? _view;
+    private readonly List<(ISprite Sprite, Rectangle Rect, Color Tint)> _pending = [];
+
+    // How long a frame may spend making sprite textures.
+    private static readonly TimeSpan PrepareBudget = TimeSpan.FromMilliseconds(3);
 
     public Renderer(SpriteRegistry sprites, TextDrawer text) => Canvas = new Canvas(sprites, text, _recording);
 
@@ -65,13 +71,14 @@ public sealed class Renderer : IDisposable
         if (_view != view) Resize(view);
         else if (!RedrawEveryFrame && _recording.SamePicture(_shown)) return false;
 
-        // sprite textures are drawn first: raylib draws into one target at a time
+        // sprite textures are made first: raylib draws into one target at a time
         _sprites.BeginFrame();
         for (var i = 0; i < _recording.Count; i++)
         {
             ref readonly var e = ref _recording[i];
-            if (e.Kind == DrawKind.Sprite) _sprites.Prepare((ISprite)e.Item!, e.Rect, e.Color, view);
+            if (e.Kind == DrawKind.Sprite && !_sprites.Touch((ISprite)e.Item!, e.Rect, e.Color)) _pending.Add(((ISprite)e.Item!, e.Rect, e.Color));
         }
+        if (Redraws > 0) PreparePending(view);
 
         Raylib.BeginTextureMode(_frame);
         Raylib.ClearBackground(Color.Black);
@@ -99,9 +106,14 @@ public sealed class Renderer : IDisposable
                 Raylib.DrawRectangleRec(e.Rect, e.Color);
                 break;
             case DrawKind.Sprite:
-                Rlgl.PopMatrix();
-                _sprites.Composite((ISprite)e.Item!, e.Rect, e.Color);
-                EnterStage(view);
+                var sprite = (ISprite)e.Item!;
+                if (_sprites.Touch(sprite, e.Rect, e.Color))
+                {
+                    Rlgl.PopMatrix();
+                    _sprites.Composite(sprite, e.Rect, e.Color);
+                    EnterStage(view);
+                }
+                else sprite.Draw(e.Rect, e.Color);
                 break;
             case DrawKind.Wash:
                 Gfx.FillConvex(((Shape)e.Item!).Outline(e.Rect), e.Color, e.Color, e.Color);
@@ -117,6 +129,24 @@ public sealed class Renderer : IDisposable
             case DrawKind.Custom:
                 ((Action)e.Item!)();
                 break;
+        }
+    }
+
+    /// <summary>A frame that showed the last picture again: time to make some of the sprite textures still missing.</summary>
+    public void Idle(View view)
+    {
+        if (_view == view) PreparePending(view);
+    }
+
+    private void PreparePending(View view)
+    {
+        if (_pending.Count == 0) return;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_pending.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) < PrepareBudget)
+        {
+            var (sprite, rect, tint) = _pending[^1];
+            _pending.RemoveAt(_pending.Count - 1);
+            if (!_sprites.Touch(sprite, rect, tint)) _sprites.Prepare(sprite, rect, tint, view);
         }
     }
 
@@ -138,6 +168,7 @@ public sealed class Renderer : IDisposable
         if (_view is not { } was || was.Width != view.Width || was.Height != view.Height)
             _frame = Targets.Load(view.Width, view.Height);
         _sprites.Clear();
+        _pending.Clear();
 
         // The backdrop never changes while the view stays: drawn once, copied under every frame.
         _backdrop = Targets.Load(view.Width, view.Height);

@@ -54,6 +54,14 @@ internal sealed class SpriteCache : IDisposable
 
     public void BeginFrame() => _frame++;
 
+    /// <summary>True when the sprite has its texture for this rectangle and tint; marks it used.</summary>
+    public bool Touch(ISprite sprite, Rectangle rect, Color tint)
+    {
+        if (!_entries.TryGetValue(KeyOf(sprite, rect, tint), out var entry)) return false;
+        entry.LastUsed = _frame;
+        return true;
+    }
+
     /// <summary>Makes the sprite's texture unless it exists; call outside any other render target.</summary>
     public void Prepare(ISprite sprite, Rectangle rect, Color tint, View view)
     {
@@ -127,14 +135,15 @@ internal sealed class SpriteCache : IDisposable
         return _scratch;
     }
 
-    /// <summary>Puts a prepared sprite on the current target, in target pixels.</summary>
-    public void Composite(ISprite sprite, Rectangle rect, Color tint)
+    /// <summary>Puts a prepared sprite on the current target, in target pixels; false when it has no texture yet.</summary>
+    public bool Composite(ISprite sprite, Rectangle rect, Color tint)
     {
-        if (!_entries.TryGetValue(KeyOf(sprite, rect, tint), out var entry)) return;
+        if (!_entries.TryGetValue(KeyOf(sprite, rect, tint), out var entry)) return false;
         var texture = entry.Target.Texture;
         if (entry.Premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Vector2(entry.X, entry.Y), Color.White);
         if (entry.Premultiplied) Raylib.EndBlendMode();
+        return true;
     }
 
     /// <summary>Frees textures left unused a while, once the cache is over its budget.</summary>

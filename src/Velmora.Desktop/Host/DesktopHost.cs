@@ -62,6 +62,7 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         var screenshot = options.ScreenshotPath is not null;
         var timer = options.MeasureFrames is { } measured ? new FrameTimer(measured, LastTapFrame() + 5) : null;
         if (timer is not null) Window.Uncapped(true);
+        var clipsMade = false;
 
         runtime.Scenes.Load(first);
         for (var frame = 1; ; frame++)
@@ -105,15 +106,16 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             var view = screenshot ? View.Stage : window.View;
             renderer.BeginFrame();
             painter.Draw(runtime, state, renderer.Canvas);
-            renderer.Render(view);
+            if (!renderer.Render(view)) renderer.Idle(view);
             window.Present(renderer.Frame, view);
 
-            if (frame == 1)
+            if (frame == 1) timer?.FirstFrame();
+            // The sounds are made once per run, after the first frame and off the main thread, once
+            // there is a device to hear them.
+            if (!clipsMade && services.Audio is RaylibAudio { DeviceReady: true })
             {
-                timer?.FirstFrame();
-                // The sounds are made once per run, after the first frame and off the main thread.
-                if (services.Audio is RaylibAudio { DeviceReady: true })
-                    runtime.Assets.PrepareClipsInBackground(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
+                runtime.Assets.PrepareClipsInBackground(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
+                clipsMade = true;
             }
             if (timer is not null && timer.Frame(frame))
             {
