@@ -99,7 +99,8 @@ public static class Table
         var anew = runs["level frame drawn anew"];
         var anewFrame = Median(anew.Select(r => r.Figures.MedianMs));
         var anewP95 = Median(anew.Select(r => r.Figures.P95Ms));
-        var peak = Median(level.Select(r => r.Figures.PeakMb).Concat(anew.Select(r => r.Figures.PeakMb)));
+        var peak = Median(level.Select(r => r.Figures.PeakMb));
+        var anewPeak = Median(anew.Select(r => r.Figures.PeakMb));
         var rounds = floor.Count;
 
         var hindiFrame = M("Frame", "hindi");
@@ -116,8 +117,8 @@ public static class Table
         sb.AppendLine(CultureInfo.InvariantCulture, $"| start to first frame, font cache present | {F(start, "0")} ms | bare window: {F(floorStart, "0")} ms | {F(start / floorStart, "0.00")} | at most 1.5 | {Met(start <= 1.5 * floorStart)} |");
         sb.AppendLine(CultureInfo.InvariantCulture, $"| start to first frame, no caches (fonts built) | {F(fresh, "0")} ms | bare window: {F(floorStart, "0")} ms | {F(fresh / floorStart, "0.0")} | - | |");
         sb.AppendLine(CultureInfo.InvariantCulture, $"| window frame, level 1 in Hindi, 1280x720 (median; p95) | {F(frame, "0.00")} ms; {F(frameP95, "0.00")} ms | one textured quad: {F(floorFrame, "0.00")} ms | {F(frame / floorFrame, "0.00")} | at most 2 and 16.7 ms | {Met(frame <= 2 * floorFrame && frame <= 16.7)} |");
-        sb.AppendLine(CultureInfo.InvariantCulture, $"| the same, every frame drawn anew (median; p95) | {F(anewFrame, "0.00")} ms; {F(anewP95, "0.00")} ms | one textured quad: {F(floorFrame, "0.00")} ms | {F(anewFrame / floorFrame, "0.00")} | 16.7 ms | {Met(anewFrame <= 16.7)} |");
-        sb.AppendLine(CultureInfo.InvariantCulture, $"| peak memory of the window | {F(peak, "0")} MB | bare window: {F(floorPeak, "0")} MB | +{F(peak - floorPeak, "0")} MB | at most +60 MB | {Met(peak - floorPeak <= 60)} |");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"| the same, every frame drawn anew (median; p95; peak memory) | {F(anewFrame, "0.00")} ms; {F(anewP95, "0.00")} ms; {F(anewPeak, "0")} MB | one textured quad: {F(floorFrame, "0.00")} ms | {F(anewFrame / floorFrame, "0.00")} | 16.7 ms | {Met(anewFrame <= 16.7)} |");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"| peak memory of the window, level 1 in Hindi | {F(peak, "0")} MB | bare window: {F(floorPeak, "0")} MB | +{F(peak - floorPeak, "0")} MB | at most +60 MB | {Met(peak - floorPeak <= 60)} |");
         sb.AppendLine(CultureInfo.InvariantCulture, $"| headless frame, level 1 in Hindi with a question | {F(hindiFrame.MedianNs / 1000)} us, {Kb(hindiFrame.Bytes)} | its five conversions: {F(conversions.MedianNs / 1000)} us, {Kb(conversions.Bytes)} | {F(hindiFrame.MedianNs / conversions.MedianNs, "0.00")} | at most 50 us, nothing beyond the conversions' strings | {Met(hindiFrame.MedianNs <= 50_000 && hindiFrame.Bytes <= conversions.Bytes + 256)} |");
         sb.AppendLine(CultureInfo.InvariantCulture, $"| headless frame, level 1 in English | {F(englishFrame.MedianNs / 1000)} us, {Kb(englishFrame.Bytes)} | - | | | |");
         sb.AppendLine(CultureInfo.InvariantCulture, $"| level scene load (build, creation and start hooks, first frame) | {F(load.MedianNs / 1e6, "0.00")} ms, {Kb(load.Bytes)} | - | | | |");

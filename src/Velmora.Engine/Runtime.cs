@@ -62,7 +62,7 @@ public sealed class Runtime
     public IEnumerable<SceneObject> Roots => sceneRoots.Concat(keptRoots).Where(r => r.IsAlive);
 
     /// <summary>Every live object in draw order (later is on top).</summary>
-    public IEnumerable<SceneObject> AllObjects() => Order();
+    public IReadOnlyList<SceneObject> AllObjects() => Array.AsReadOnly(Order());
 
     /// <summary>The roots of the active scene, then those kept across loads, dead ones included; for walks that allocate nothing.</summary>
     public int RootCount => sceneRoots.Count + keptRoots.Count;

@@ -50,9 +50,10 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         using var fonts = TryLoadFonts(fontsRead, krutiDevFont);
         fontsRead = null;
         if (fonts is null) return 1;
-        // The atlases' pixels now live in their textures: give their memory back before the first frame needs more.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         sceneTried.Wait();
+        // The atlases' pixels now live in their textures, and the scene built to compile its code is
+        // gone: give their memory back before the first frame needs more.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         services.Log.Info($"fonts: {fonts.DefaultSource}");
         using var renderer = new Renderer(SpriteRegistry.CreateDefault(), new TextDrawer(fonts)) { RedrawEveryFrame = options.Redraw };
         var painter = new WidgetPainter(services.Log);
@@ -76,7 +77,7 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
                 continue;
             }
 
-            foreach (var key in Keys.PressedThisFrame()) services.Input.Press(key);
+            for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) services.Input.Press(Keys.Name((KeyboardKey)key));
             // A screenshot shows the scene as it is, not where the pointer happens to rest.
             var mouse = screenshot ? null : window.Mouse;
             var under = Pointer.TopmostAt(runtime, mouse);
