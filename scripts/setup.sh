@@ -9,6 +9,7 @@ needs=(
   libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libxrender1 libxxf86vm1
   "libasound2t64|libasound2"                   # ALSA, for sound
   fontconfig fonts-dejavu-core fonts-noto-core # text, Latin and Devanagari
+  "dbus-daemon|dbus"                           # the notification test's private session bus
 )
 
 # Each query's output is captured before it is matched: under pipefail, a reader that stops at the

@@ -43,6 +43,9 @@ public abstract class Behaviour : Component
     protected IRandom Random => Runtime.Services.Random;
     protected IAudio Audio => Runtime.Services.Audio;
     protected IClock Clock => Runtime.Services.Clock;
+    protected IAdClient Ads => Runtime.Services.Ads;
+    protected INotifications Notifications => Runtime.Services.Notifications;
+    protected IHttpClient Http => Runtime.Services.Http;
     protected AssetStore Assets => Runtime.Assets;
     /// <summary>Seconds on the frame clock.</summary>
     protected double Time => Runtime.Time;

@@ -65,10 +65,13 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         if (timer is not null) Window.Uncapped(true);
         var clipsMade = false;
 
+        services.Ads.Bind(runtime);
         runtime.Scenes.Load(first);
         for (var frame = 1; ; frame++)
         {
             if (pauses.Observe(window.Hidden) is { } paused) runtime.SetPaused(paused);
+            // Reminders fall due in the background too, as on a phone.
+            services.Notifications.Tick();
             if (pauses.Paused)
             {
                 // As on a phone, a game in the background runs no frames until it comes back.
@@ -77,7 +80,9 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
                 continue;
             }
 
-            for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) services.Input.Press(Keys.Name((KeyboardKey)key));
+            // A full-screen ad takes the keys until it is closed.
+            for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+                if (Keys.Name((KeyboardKey)key) is var name && !services.Ads.TakeKey(name)) services.Input.Press(name);
             // A screenshot shows the scene as it is, not where the pointer happens to rest.
             var mouse = screenshot ? null : window.Mouse;
             var under = Pointer.TopmostAt(runtime, mouse);

@@ -6,17 +6,24 @@ namespace Velmora.Desktop.Platform;
 
 /// <summary>
 /// The one place where the desktop's services for the game are made: settings and preferences from
-/// the user's folders, the keyboard, the clock, and the audio backend.
+/// the user's folders, the keyboard, the clock, the audio backend, and the stand-ins for the phone's
+/// ad network, local notifications and web access.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
-    private DesktopServices(GameSettings settings, ConsoleLog log, FilePreferences prefs, DesktopApplication app, IAudio audio, int seed)
+    private DesktopServices(GameSettings settings, ConsoleLog log, FilePreferences prefs, DesktopApplication app, IAudio audio, int seed,
+        UserDirectories directories)
     {
         Settings = settings;
         Log = log;
         Prefs = prefs;
         App = app;
         Audio = audio;
+        var clock = new SystemClock();
+        Ads = new TestAdClient(settings.Get(GameSettings.AdLoadDelaySeconds));
+        // beside the preferences
+        Notifications = DesktopNotifications.Create(Path.Combine(directories.Data, DesktopNotifications.FileName), clock, log);
+        Http = new DesktopHttp(TimeSpan.FromSeconds(settings.Get(GameSettings.ProbeTimeoutSeconds)));
         Engine = new EngineServices
         {
             Log = log,
@@ -25,7 +32,10 @@ public sealed class DesktopServices : IDisposable
             Input = Input,
             Audio = audio,
             Random = new SeededRandom(seed),
-            Clock = new SystemClock(),
+            Clock = clock,
+            Ads = Ads,
+            Notifications = Notifications,
+            Http = Http,
             Settings = settings,
             AndroidBridge = Bridge,
             Clipboard = new RaylibClipboard(),
@@ -40,6 +50,9 @@ public sealed class DesktopServices : IDisposable
     /// <summary>The stand-in for the bridge to Android classes; the host shows its share sheet.</summary>
     public ShareBridge Bridge { get; } = new();
     public IAudio Audio { get; }
+    public TestAdClient Ads { get; }
+    public DesktopNotifications Notifications { get; }
+    public DesktopHttp Http { get; }
     public EngineServices Engine { get; }
 
     /// <summary>The services on settings already read (a wrong one stops start-up before anything else happens).</summary>
@@ -49,11 +62,16 @@ public sealed class DesktopServices : IDisposable
         var log = new ConsoleLog();
         var prefs = new FilePreferences(directories.PreferencesFile, log.Warning);
         var app = new DesktopApplication(settings.Get(GameSettings.Platform), log);
-        return new DesktopServices(settings, log, prefs, app, CreateAudio(sound, log), seed ?? Environment.TickCount);
+        return new DesktopServices(settings, log, prefs, app, CreateAudio(sound, log), seed ?? Environment.TickCount, directories);
     }
 
     // Without a sound device the backend says so once and the game runs silent.
     private static IAudio CreateAudio(bool sound, ILog log) => sound ? new RaylibAudio(log) : new SilentAudio();
 
-    public void Dispose() => (Audio as IDisposable)?.Dispose();
+    public void Dispose()
+    {
+        (Audio as IDisposable)?.Dispose();
+        Notifications.Dispose();
+        Http.Dispose();
+    }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Velmora.Engine.Services;
@@ -77,12 +75,9 @@ public sealed class FilePreferences : IPreferences
 
     private void MoveAside(DateTime now, string reason)
     {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{_path}.broken-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{_path}.broken-{stamp}-{n}";
         try
         {
-            File.Move(_path, aside);
+            var aside = AtomicFile.MoveAside(_path, now);
             _warn($"preferences file {_path} could not be read ({reason}); moved it to {aside} and started from the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -91,73 +86,12 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    /// <summary>
-    /// Removes the temporary files of writes whose process was killed before its rename. Those of a
-    /// process that still runs are left alone: it may be writing now.
-    /// </summary>
-    private void SweepTemporaryFiles()
-    {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(_path))!;
-        var prefix = $".{Path.GetFileName(_path)}.";
-        try
-        {
-            if (!Directory.Exists(directory)) return;
-            foreach (var temp in Directory.EnumerateFiles(directory, prefix + "*.tmp"))
-            {
-                // ".prefs.json.PID.GUID.tmp", as Write names them
-                var parts = Path.GetFileName(temp)[prefix.Length..].Split('.');
-                if (parts.Length != 3 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
-                    || parts[1].Length != 32 || !Guid.TryParseExact(parts[1], "N", out _) || IsRunning(pid))
-                    continue;
-                File.Delete(temp);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next start; they change nothing meanwhile.
-        }
-    }
+    private void SweepTemporaryFiles() => AtomicFile.SweepTemporaryFiles(_path);
 
-    private static bool IsRunning(int pid)
+    private void Write() => AtomicFile.Write(_path, writer =>
     {
-        if (pid == Environment.ProcessId) return true;
-        try
-        {
-            using var process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    private void Write()
-    {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(_path))!;
-        Directory.CreateDirectory(directory);
-        var temp = Path.Combine(directory, $".{Path.GetFileName(_path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in _values) writer.WriteNumber(key, value);
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
-    }
+        writer.WriteStartObject();
+        foreach (var (key, value) in _values) writer.WriteNumber(key, value);
+        writer.WriteEndObject();
+    });
 }

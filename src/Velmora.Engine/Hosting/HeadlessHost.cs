@@ -12,12 +12,17 @@ public sealed class HeadlessHost
 {
     public const double StepSeconds = 1.0 / 60;
 
-    public HeadlessHost(Action<Runtime> install, int seed = 0, GameSettings? settings = null)
+    /// <param name="http">The HTTP client; by default a fake web in which only the probe page answers, with its marker.</param>
+    /// <param name="ads">The ad client; by default a fake whose loads complete when a test says so.</param>
+    public HeadlessHost(Action<Runtime> install, int seed = 0, GameSettings? settings = null, IHttpClient? http = null, IAdClient? ads = null)
     {
         Random = new SeededRandom(seed);
+        Http = http ?? FakeHttp.Online(settings ?? GameSettings.Defaults);
+        AdClient = ads ?? Ads;
         Runtime = new Runtime(new EngineServices
         {
             Log = Log, Prefs = Prefs, App = App, Input = Input, Audio = Audio, Random = Random, Clock = Clock,
+            Ads = AdClient, Notifications = Notifications, Http = Http,
             Settings = settings ?? GameSettings.Defaults, AndroidBridge = Bridge, Clipboard = Clipboard,
         });
         // A started share chooser opens the in-window sheet, as in the window.
@@ -35,6 +40,11 @@ public sealed class HeadlessHost
     public FakeClock Clock { get; } = new();
     public FakeAndroidBridge Bridge { get; } = new();
     public MemoryClipboard Clipboard { get; } = new();
+    public FakeAdClient Ads { get; } = new();
+    /// <summary>The ad client in use: <see cref="Ads"/> unless another was given.</summary>
+    public IAdClient AdClient { get; }
+    public FakeNotifications Notifications { get; } = new();
+    public IHttpClient Http { get; }
 
     public SceneLoader Scenes => Runtime.Scenes;
     public string SceneName => Runtime.Scenes.ActiveName;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Velmora.Engine.Services;
 
 namespace Velmora.Engine.Settings;
 
@@ -21,6 +22,48 @@ public sealed class GameSettings
     public static readonly Setting<string> RatingLink = Setting.Text("ratingLink", "market://details?id=com.velmora.quiz", Check.Link("market"));
     public static readonly Setting<string> SocialPageLink = Setting.Text("socialPageLink", "fb://page/1000000000000000", Check.Link("fb"));
     public static readonly Setting<string> PhotoProfileLink = Setting.Text("photoProfileLink", "instagram://user?username=velmoraquiz", Check.Link("instagram"));
+
+
+    // The start-up check for a connection: a page that carries the marker within the first 80
+    // characters of its body. The two are chosen together, so a file that sets one sets both.
+    public static readonly Setting<string> ProbeUrl = Setting.Text("probeUrl", "http://www.google.com/", Check.WebLink);
+    public static readonly Setting<string> ProbeMarker = Setting.Text("probeMarker", "schema.org/WebPage",
+        m => m.Length is > 0 and <= 80 ? null : $"must be a text of 1 to 80 characters, which the probe page carries within its first 80, not {Velmora.Engine.Hosting.HeadlessDriver.Quote(m)}");
+    // The check blocks the first frame of the menu, so it gives up soon.
+    public static readonly Setting<double> ProbeTimeoutSeconds = Setting.Number("probeTimeoutSeconds", 3, Check.Seconds(0.1, 30));
+
+    // Ads. The test component uses the ad network's published sample ids; the other uses ids of this
+    // game's own, placeholders of the right form until real units exist.
+    public static readonly Setting<string> TestAdAppId = Setting.Text("testAdAppId", "ca-app-pub-3940256099942544~3347511713", Check.AdAppId);
+    public static readonly Setting<string> TestBannerAdUnitId = Setting.Text("testBannerAdUnitId", "ca-app-pub-3940256099942544/6300978111", Check.AdUnitId);
+    public static readonly Setting<string> TestInterstitialAdUnitId = Setting.Text("testInterstitialAdUnitId", "ca-app-pub-3940256099942544/1033173712", Check.AdUnitId);
+    public static readonly Setting<string> TestRewardedVideoAdUnitId = Setting.Text("testRewardedVideoAdUnitId", "ca-app-pub-3940256099942544/5224354917", Check.AdUnitId);
+    public static readonly Setting<string> AdAppId = Setting.Text("adAppId", "ca-app-pub-0000000000000000~0000000000", Check.AdAppId);
+    public static readonly Setting<string> BannerAdUnitId = Setting.Text("bannerAdUnitId", "ca-app-pub-0000000000000000/0000000001", Check.AdUnitId);
+    public static readonly Setting<string> InterstitialAdUnitId = Setting.Text("interstitialAdUnitId", "ca-app-pub-0000000000000000/0000000002", Check.AdUnitId);
+    public static readonly Setting<string> SecondInterstitialAdUnitId = Setting.Text("secondInterstitialAdUnitId", "ca-app-pub-0000000000000000/0000000003", Check.AdUnitId);
+    public static readonly Setting<string> RewardedVideoAdUnitId = Setting.Text("rewardedVideoAdUnitId", "ca-app-pub-0000000000000000/0000000004", Check.AdUnitId);
+    /// <summary>How long the desktop's stand-in ad client takes to "load" an ad.</summary>
+    public static readonly Setting<double> AdLoadDelaySeconds = Setting.Number("adLoadDelaySeconds", 1, Check.Seconds(0, 60));
+
+    /// <summary>Checks that span settings, run once every value has been read; each reports the first setting it names.</summary>
+    private static readonly (ISetting Reported, Func<GameSettings, IReadOnlySet<string>, string?> Check)[] Rules =
+    [
+        (ProbeUrl, (s, inFile) => inFile.Contains(ProbeUrl.Name) == inFile.Contains(ProbeMarker.Name) ? null
+            : $"goes with \"{ProbeMarker.Name}\", the text that page carries: set both or neither"),
+        (TestAdAppId, (s, _) => SamePublisher(s, TestAdAppId, TestBannerAdUnitId, TestInterstitialAdUnitId, TestRewardedVideoAdUnitId)),
+        (AdAppId, (s, _) => SamePublisher(s, AdAppId, BannerAdUnitId, InterstitialAdUnitId, SecondInterstitialAdUnitId, RewardedVideoAdUnitId)),
+        (SecondInterstitialAdUnitId, (s, _) => s.Get(SecondInterstitialAdUnitId) != s.Get(InterstitialAdUnitId) ? null
+            : $"must name another unit than \"{InterstitialAdUnitId.Name}\""),
+    ];
+
+    private static string? SamePublisher(GameSettings s, params Setting<string>[] ids)
+    {
+        var publisher = AdIds.Publisher(s.Get(ids[0]));
+        var other = ids.Skip(1).FirstOrDefault(id => AdIds.Publisher(s.Get(id)) != publisher);
+        return other is null ? null
+            : $"has another publisher number than \"{other.Name}\" (the 16 digits after \"{AdIds.Prefix}\"); all ids of one ad component share one";
+    }
 
     private static IReadOnlyList<ISetting>? _all;
 
@@ -101,8 +144,11 @@ public sealed class GameSettings
                     throw new SettingsException(source, setting.Name, e.Message);
                 }
             }
+            var settings = new GameSettings(values, source);
+            foreach (var (reported, check) in Rules)
+                if (check(settings, seen) is { } problem) throw new SettingsException(source, reported.Name, problem);
+            return settings;
         }
-        return new GameSettings(values, source);
     }
 }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Velmora.Engine.Hosting;
+using Velmora.Engine.Services;
 
 namespace Velmora.Engine.Settings;
 
@@ -58,6 +59,14 @@ public static class Setting
             },
             _ => null);
 
+    /// <summary>A number, such as a count of seconds.</summary>
+    public static Setting<double> Number(string name, double defaultValue, Func<double, string?>? check = null) =>
+        new(name, defaultValue,
+            e => e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) && double.IsFinite(d)
+                ? d
+                : throw new FormatException($"must be a number, not {Describe(e)}"),
+            check ?? (_ => null));
+
     private static string Describe(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.String => $"the text {e.GetRawText()}",
@@ -77,6 +86,20 @@ public static class Check
         value => Array.IndexOf(allowed, value) >= 0
             ? null
             : $"must be one of {string.Join(", ", allowed.Select(a => $"\"{a}\""))}, not {HeadlessDriver.Quote(value)}";
+
+    /// <summary>A number of seconds from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public static Func<double, string?> Seconds(double min, double max) =>
+        value => value >= min && value <= max
+            ? null
+            : $"must be a number of seconds from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not {value.ToString(CultureInfo.InvariantCulture)}";
+
+    /// <summary>An ad unit id in the ad network's form.</summary>
+    public static string? AdUnitId(string value) =>
+        AdIds.IsUnitId(value) ? null : $"must be an ad unit id such as \"{AdIds.Prefix}0000000000000000/0000000000\" (16 digits, \"/\", 10 digits), not {HeadlessDriver.Quote(value)}";
+
+    /// <summary>An ad app id in the ad network's form.</summary>
+    public static string? AdAppId(string value) =>
+        AdIds.IsAppId(value) ? null : $"must be an ad app id such as \"{AdIds.Prefix}0000000000000000~0000000000\" (16 digits, \"~\", 10 digits), not {HeadlessDriver.Quote(value)}";
 
     /// <summary>The most a font file the game reads may hold: font families far larger than a Kruti Dev font stay below it.</summary>
     public const long MaxFontBytes = 64L << 20;

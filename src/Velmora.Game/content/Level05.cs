@@ -146,7 +146,7 @@ internal static partial class Bank
             D: "D) Asia", DH: "डी) एशिया"),
         // 20
         new(Question: "Inside a computer, all data is finally stored in which form?",
-            QuestionH: "कंप्यूटर के भीतर सारा डेटा अंततः किस रूप में संग्रहित होता है?",
+            QuestionH: "कंप्यूटर के भीतर सारा डेटा अंततः किस रूप में संग्रहीत होता है?",
             A: "A) 0's and 1's only", AH: "ए) केवल 0 और 1",
             B: "B) Letters only", BH: "बी) केवल अक्षर",
             C: "C) Pictures only", CH: "सी) केवल चित्र",

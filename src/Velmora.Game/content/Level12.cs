@@ -170,7 +170,7 @@ internal static partial class Bank
             QuestionH: "दक्षिण कोरिया की राजधानी क्या है?",
             A: "A) Busan", AH: "ए) बुसान",
             B: "B) Pyongyang", BH: "बी) प्योंगयांग",
-            C: "C) Tokyo", CH: "सी) टोक्यो",
+            C: "C) Incheon", CH: "सी) इंचियोन",
             D: "D) Seoul", DH: "डी) सियोल"),
         // 24
         new(Question: "Which kind of mirror is used in the headlights of a car?",

@@ -20,7 +20,7 @@ internal static partial class Bank
             D: "D) Jalandhar", DH: "डी) जालंधर"),
         // 2
         new(Question: "Which part of a cell is known as its 'powerhouse'?",
-            QuestionH: "कोशिका के किस भाग को उसका 'पावरहाउस' कहा जाता है?",
+            QuestionH: "कोशिका के किस भाग को उसका 'बिजलीघर' कहा जाता है?",
             A: "A) Nucleus", AH: "ए) केंद्रक",
             B: "B) Ribosome", BH: "बी) राइबोसोम",
             C: "C) Mitochondria", CH: "सी) माइटोकॉन्ड्रिया",

@@ -145,12 +145,12 @@ internal static partial class Bank
             C: "C) Gram", CH: "सी) चना",
             D: "D) Rice", DH: "डी) धान"),
         // 20
-        new(Question: "Chandrayaan-1, launched in 2008, helped to find what on the Moon?",
-            QuestionH: "2008 में प्रक्षेपित चंद्रयान-1 ने चंद्रमा पर किसका पता लगाने में सहायता की?",
-            A: "A) Water molecules", AH: "ए) जल के अणु",
-            B: "B) Gold deposits", BH: "बी) सोने के भंडार",
-            C: "C) Active volcanoes", CH: "सी) सक्रिय ज्वालामुखी",
-            D: "D) Fossils", DH: "डी) जीवाश्म"),
+        new(Question: "What mainly causes the tides in the oceans?",
+            QuestionH: "महासागरों में ज्वार-भाटा मुख्य रूप से किस कारण आता है?",
+            A: "A) The pull of the Moon's gravity", AH: "ए) चंद्रमा का गुरुत्वाकर्षण",
+            B: "B) Winds blowing over the sea", BH: "बी) समुद्र पर चलने वाली हवाएँ",
+            C: "C) Earthquakes under the sea", CH: "सी) समुद्र के नीचे आने वाले भूकंप",
+            D: "D) The heat of the Sun", DH: "डी) सूर्य की गर्मी"),
         // 21
         new(Question: "Which state sends the most members to the Lok Sabha?",
             QuestionH: "लोकसभा में सबसे अधिक सदस्य किस राज्य से चुने जाते हैं?",

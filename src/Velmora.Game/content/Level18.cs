@@ -26,12 +26,12 @@ internal static partial class Bank
             C: "C) J. J. Thomson", CH: "सी) जे. जे. थॉमसन",
             D: "D) Niels Bohr", DH: "डी) नील्स बोर"),
         // 3
-        new(Question: "The ‘Bose–Einstein statistics’ are named after Einstein and which Indian scientist?",
-            QuestionH: "'बोस-आइंस्टीन सांख्यिकी' का नाम आइंस्टीन और किस भारतीय वैज्ञानिक के नाम पर रखा गया है?",
-            A: "A) Jagadish Chandra Bose", AH: "ए) जगदीश चंद्र बोस",
-            B: "B) Meghnad Saha", BH: "बी) मेघनाद साहा",
-            C: "C) C. V. Raman", CH: "सी) सी. वी. रमन",
-            D: "D) Satyendra Nath Bose", DH: "डी) सत्येंद्र नाथ बोस"),
+        new(Question: "Which spice is called the 'Queen of Spices'?",
+            QuestionH: "किस मसाले को 'मसालों की रानी' कहा जाता है?",
+            A: "A) Black pepper", AH: "ए) काली मिर्च",
+            B: "B) Clove", BH: "बी) लौंग",
+            C: "C) Cinnamon", CH: "सी) दालचीनी",
+            D: "D) Cardamom", DH: "डी) इलायची"),
         // 4
         new(Question: "Who was the first batsman to score a double century in a men's One Day International?",
             QuestionH: "पुरुषों के एकदिवसीय अंतरराष्ट्रीय मैच में दोहरा शतक बनाने वाले पहले बल्लेबाज कौन थे?",

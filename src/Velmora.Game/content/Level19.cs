@@ -118,7 +118,7 @@ internal static partial class Bank
             D: "D) Arctic Ocean", DH: "डी) आर्कटिक महासागर"),
         // 16
         new(Question: "The 'lead' of a pencil is actually made of what?",
-            QuestionH: "पेंसिल का 'लेड' वास्तव में किससे बना होता है?",
+            QuestionH: "पेंसिल का 'सीसा' वास्तव में किस पदार्थ का बना होता है?",
             A: "A) Graphite", AH: "ए) ग्रेफाइट",
             B: "B) Lead", BH: "बी) सीसा",
             C: "C) Charcoal", CH: "सी) लकड़ी का कोयला",

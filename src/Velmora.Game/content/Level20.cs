@@ -145,12 +145,12 @@ internal static partial class Bank
             C: "C) Karnataka", CH: "सी) कर्नाटक",
             D: "D) Tamil Nadu", DH: "डी) तमिलनाडु"),
         // 20
-        new(Question: "Who was the first woman to fly solo across the Atlantic Ocean?",
-            QuestionH: "अटलांटिक महासागर के पार अकेले उड़ान भरने वाली पहली महिला कौन थीं?",
-            A: "A) Amelia Earhart", AH: "ए) अमेलिया इयरहार्ट",
-            B: "B) Valentina Tereshkova", BH: "बी) वेलेंटीना तेरेश्कोवा",
-            C: "C) Marie Curie", CH: "सी) मैरी क्यूरी",
-            D: "D) Florence Nightingale", DH: "डी) फ्लोरेंस नाइटिंगेल"),
+        new(Question: "About how long is a marathon race?",
+            QuestionH: "मैराथन दौड़ की दूरी लगभग कितनी होती है?",
+            A: "A) About 42.2 km", AH: "ए) लगभग 42.2 किलोमीटर",
+            B: "B) About 21.1 km", BH: "बी) लगभग 21.1 किलोमीटर",
+            C: "C) About 35 km", CH: "सी) लगभग 35 किलोमीटर",
+            D: "D) About 50 km", DH: "डी) लगभग 50 किलोमीटर"),
         // 21
         new(Question: "What is the minimum age to become a member of the Lok Sabha?",
             QuestionH: "लोकसभा का सदस्य बनने के लिए न्यूनतम आयु कितनी है?",
@@ -183,7 +183,7 @@ internal static partial class Bank
         new(Question: "Which festival is celebrated as the New Year in Karnataka, Andhra Pradesh and Telangana?",
             QuestionH: "कर्नाटक, आंध्र प्रदेश और तेलंगाना में नव वर्ष के रूप में कौन सा त्योहार मनाया जाता है?",
             A: "A) Vishu", AH: "ए) विशु",
-            B: "B) Ugadi", BH: "बी) उगादी",
+            B: "B) Ugadi", BH: "बी) उगादि",
             C: "C) Baisakhi", CH: "सी) बैसाखी",
             D: "D) Gudi Padwa", DH: "डी) गुड़ी पड़वा"),
         // 26

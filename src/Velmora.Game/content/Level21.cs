@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Lord Cornwallis", CH: "सी) लॉर्ड कॉर्नवालिस",
             D: "D) Lord Dalhousie", DH: "डी) लॉर्ड डलहौजी"),
         // 2
-        new(Question: "After the Sun, which is the nearest star to the Earth?",
-            QuestionH: "सूर्य के बाद पृथ्वी का निकटतम तारा कौन-सा है?",
-            A: "A) Sirius", AH: "ए) सिरियस",
-            B: "B) Betelgeuse", BH: "बी) बीटलजूस",
-            C: "C) Proxima Centauri", CH: "सी) प्रॉक्सिमा सेंटॉरी",
-            D: "D) Polaris", DH: "डी) ध्रुव तारा"),
+        new(Question: "Onam celebrates the yearly return of which legendary king?",
+            QuestionH: "ओणम किस पौराणिक राजा के वार्षिक आगमन की खुशी में मनाया जाता है?",
+            A: "A) Harishchandra", AH: "ए) हरिश्चंद्र",
+            B: "B) Vikramaditya", BH: "बी) विक्रमादित्य",
+            C: "C) Mahabali", CH: "सी) महाबली",
+            D: "D) Bhagiratha", DH: "डी) भगीरथ"),
         // 3
         new(Question: "Which Schedule of the Indian Constitution lists the recognised languages?",
             QuestionH: "भारतीय संविधान की कौन-सी अनुसूची मान्यता प्राप्त भाषाओं को सूचीबद्ध करती है?",
@@ -105,7 +105,7 @@ internal static partial class Bank
         // 14
         new(Question: "Which is the largest cell in the human body?",
             QuestionH: "मानव शरीर की सबसे बड़ी कोशिका कौन सी है?",
-            A: "A) Nerve cell", AH: "ए) तंत्रिका कोशिका",
+            A: "A) White blood cell", AH: "ए) श्वेत रक्त कोशिका",
             B: "B) Red blood cell", BH: "बी) लाल रक्त कोशिका",
             C: "C) Ovum", CH: "सी) अंडाणु",
             D: "D) Sperm cell", DH: "डी) शुक्राणु"),

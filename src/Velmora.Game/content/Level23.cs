@@ -61,8 +61,8 @@ internal static partial class Bank
             C: "C) Statutory liquidity ratio", CH: "सी) सांविधिक तरलता अनुपात",
             D: "D) Repo rate", DH: "डी) रेपो दर"),
         // 8
-        new(Question: "Which gas makes up most of the LPG used in kitchens?",
-            QuestionH: "रसोई में प्रयोग होने वाली एलपीजी में मुख्य रूप से कौन सी गैस होती है?",
+        new(Question: "Which of these gases is a main component of the LPG used in Indian kitchens?",
+            QuestionH: "भारतीय रसोई में इस्तेमाल होने वाली एलपीजी का एक मुख्य घटक इनमें से कौन-सी गैस है?",
             A: "A) Butane", AH: "ए) ब्यूटेन",
             B: "B) Methane", BH: "बी) मीथेन",
             C: "C) Ethylene", CH: "सी) एथिलीन",
@@ -104,7 +104,7 @@ internal static partial class Bank
             D: "D) Assam", DH: "डी) असम"),
         // 14
         new(Question: "The 'Lathmar Holi' is famously played in which town?",
-            QuestionH: "'लठमार होली' किस कस्बे में प्रसिद्ध रूप से खेली जाती है?",
+            QuestionH: "'लठमार होली' के लिए कौन-सा कस्बा प्रसिद्ध है?",
             A: "A) Ayodhya", AH: "ए) अयोध्या",
             B: "B) Varanasi", BH: "बी) वाराणसी",
             C: "C) Barsana", CH: "सी) बरसाना",
@@ -124,12 +124,12 @@ internal static partial class Bank
             C: "C) Virology", CH: "सी) वायरोलॉजी",
             D: "D) Entomology", DH: "डी) एंटोमोलॉजी"),
         // 17
-        new(Question: "Where is the headquarters of the World Trade Organization?",
-            QuestionH: "विश्व व्यापार संगठन का मुख्यालय कहाँ है?",
-            A: "A) Washington, D.C.", AH: "ए) वॉशिंगटन डी.सी.",
-            B: "B) Geneva", BH: "बी) जिनेवा",
-            C: "C) Brussels", CH: "सी) ब्रसेल्स",
-            D: "D) Vienna", DH: "डी) वियना"),
+        new(Question: "The Atacama Desert, one of the driest places on Earth, lies mainly in which country?",
+            QuestionH: "धरती के सबसे शुष्क स्थानों में से एक, अटाकामा मरुस्थल मुख्य रूप से किस देश में है?",
+            A: "A) Peru", AH: "ए) पेरू",
+            B: "B) Chile", BH: "बी) चिली",
+            C: "C) Argentina", CH: "सी) अर्जेंटीना",
+            D: "D) Bolivia", DH: "डी) बोलीविया"),
         // 18
         new(Question: "Warli painting is a tribal art form of which state?",
             QuestionH: "वारली चित्रकला किस राज्य की जनजातीय कला है?",

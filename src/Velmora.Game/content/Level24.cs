@@ -20,7 +20,7 @@ internal static partial class Bank
             D: "D) Daulat Khan Lodi", DH: "डी) दौलत खान लोदी"),
         // 2
         new(Question: "Where is India’s only active volcano?",
-            QuestionH: "भारत का एकमात्र सक्रिय ज्वालामुखी कहां है?",
+            QuestionH: "भारत का एकमात्र सक्रिय ज्वालामुखी कहाँ है?",
             A: "A) Narcondam Island", AH: "ए) नारकोंडम द्वीप",
             B: "B) Havelock Island", BH: "बी) हैवलॉक द्वीप",
             C: "C) Barren Island", CH: "सी) बैरन द्वीप",
@@ -48,7 +48,7 @@ internal static partial class Bank
             D: "D) C. V. Raman", DH: "डी) सी. वी. रमन"),
         // 6
         new(Question: "Which Indus Valley site is famous for its ancient dockyard?",
-            QuestionH: "सिंधु घाटी सभ्यता का कौन सा स्थल अपने प्राचीन गोदीबाड़े (डॉकयार्ड) के लिए प्रसिद्ध है?",
+            QuestionH: "सिंधु घाटी सभ्यता का कौन सा स्थल अपने प्राचीन गोदीवाड़े (डॉकयार्ड) के लिए प्रसिद्ध है?",
             A: "A) Harappa", AH: "ए) हड़प्पा",
             B: "B) Mohenjo-daro", BH: "बी) मोहनजोदड़ो",
             C: "C) Lothal", CH: "सी) लोथल",
@@ -92,7 +92,7 @@ internal static partial class Bank
         new(Question: "Who led the revolt of 1857 at Kanpur?",
             QuestionH: "1857 के विद्रोह का कानपुर में नेतृत्व किसने किया?",
             A: "A) Nana Sahib", AH: "ए) नाना साहब",
-            B: "B) Kunwar Singh", BH: "बी) कुंवर सिंह",
+            B: "B) Kunwar Singh", BH: "बी) कुँवर सिंह",
             C: "C) Begum Hazrat Mahal", CH: "सी) बेगम हजरत महल",
             D: "D) Rani Lakshmibai", DH: "डी) रानी लक्ष्मीबाई"),
         // 13
@@ -146,7 +146,7 @@ internal static partial class Bank
             D: "D) McMahon Line", DH: "डी) मैकमोहन रेखा"),
         // 20
         new(Question: "Suleiman the Magnificent ruled which empire?",
-            QuestionH: "सुलेमान द मैग्निफिसेंट ने किस साम्राज्य पर शासन किया?",
+            QuestionH: "सुल्तान सुलेमान 'द मैग्निफिसेंट' ने किस साम्राज्य पर शासन किया?",
             A: "A) Ottoman Empire", AH: "ए) उस्मानी साम्राज्य",
             B: "B) Mughal Empire", BH: "बी) मुगल साम्राज्य",
             C: "C) Safavid Empire", CH: "सी) सफवी साम्राज्य",
@@ -159,12 +159,12 @@ internal static partial class Bank
             C: "C) Part IV", CH: "सी) भाग 4",
             D: "D) Part V", DH: "डी) भाग 5"),
         // 22
-        new(Question: "Which launch vehicle is known as the 'workhorse' of ISRO?",
-            QuestionH: "किस प्रक्षेपण यान को इसरो का 'वर्कहॉर्स' कहा जाता है?",
-            A: "A) GSLV", AH: "ए) जीएसएलवी",
-            B: "B) SLV", BH: "बी) एसएलवी",
-            C: "C) PSLV", CH: "सी) पीएसएलवी",
-            D: "D) ASLV", DH: "डी) एएसएलवी"),
+        new(Question: "Who wrote the English novel 'Untouchable', published in 1935?",
+            QuestionH: "1935 में प्रकाशित अंग्रेजी उपन्यास 'अनटचेबल' किसने लिखा?",
+            A: "A) R. K. Narayan", AH: "ए) आर. के. नारायण",
+            B: "B) Raja Rao", BH: "बी) राजा राव",
+            C: "C) Mulk Raj Anand", CH: "सी) मुल्कराज आनंद",
+            D: "D) Nirad C. Chaudhuri", DH: "डी) नीरद सी. चौधरी"),
         // 23
         new(Question: "Keoladeo National Park, famous for its birds, is in which state?",
             QuestionH: "पक्षियों के लिए प्रसिद्ध केवलादेव राष्ट्रीय उद्यान किस राज्य में है?",
@@ -222,8 +222,8 @@ internal static partial class Bank
             C: "C) Dadabhai Naoroji", CH: "सी) दादाभाई नौरोजी",
             D: "D) Pherozeshah Mehta", DH: "डी) फिरोजशाह मेहता"),
         // 31
-        new(Question: "Which country produces the most coffee in the world?",
-            QuestionH: "दुनिया में सबसे अधिक कॉफी का उत्पादन करने वाला देश कौन सा है?",
+        new(Question: "Which country has been the world's largest coffee producer for more than 150 years?",
+            QuestionH: "कौन-सा देश 150 से अधिक वर्षों से दुनिया का सबसे बड़ा कॉफी उत्पादक है?",
             A: "A) Colombia", AH: "ए) कोलंबिया",
             B: "B) Vietnam", BH: "बी) वियतनाम",
             C: "C) Ethiopia", CH: "सी) इथियोपिया",

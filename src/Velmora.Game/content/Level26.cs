@@ -16,7 +16,7 @@ internal static partial class Bank
             QuestionH: "किस मुगल बादशाह को 'जिंदा पीर' कहा जाता था?",
             A: "A) Akbar", AH: "ए) अकबर",
             B: "B) Aurangzeb", BH: "बी) औरंगजेब",
-            C: "C) Jahangir", CH: "सी) जहांगीर",
+            C: "C) Jahangir", CH: "सी) जहाँगीर",
             D: "D) Babur", DH: "डी) बाबर"),
         // 2
         new(Question: "In its simplest form, what is the ratio of 40 minutes to 1 hour?",
@@ -117,12 +117,12 @@ internal static partial class Bank
             C: "C) Sailing", CH: "सी) नौकायन",
             D: "D) Golf", DH: "डी) गोल्फ"),
         // 16
-        new(Question: "What mainly causes the tides in the oceans?",
-            QuestionH: "महासागरों में ज्वार-भाटा मुख्य रूप से किस कारण आता है?",
-            A: "A) The pull of the Moon's gravity", AH: "ए) चंद्रमा का गुरुत्वाकर्षण",
-            B: "B) Winds blowing over the sea", BH: "बी) समुद्र पर चलने वाली हवाएँ",
-            C: "C) Earthquakes under the sea", CH: "सी) समुद्र के नीचे आने वाले भूकंप",
-            D: "D) The heat of the Sun", DH: "डी) सूर्य की गर्मी"),
+        new(Question: "Chandrayaan-1, launched in 2008, helped to find what on the Moon?",
+            QuestionH: "2008 में प्रक्षेपित चंद्रयान-1 ने चंद्रमा पर किसका पता लगाने में सहायता की?",
+            A: "A) Water molecules", AH: "ए) जल के अणु",
+            B: "B) Gold deposits", BH: "बी) सोने के भंडार",
+            C: "C) Active volcanoes", CH: "सी) सक्रिय ज्वालामुखी",
+            D: "D) Fossils", DH: "डी) जीवाश्म"),
         // 17
         new(Question: "Tabo Monastery, one of the oldest Buddhist monasteries in India, is in which state?",
             QuestionH: "भारत के सबसे पुराने बौद्ध मठों में से एक, ताबो मठ, किस राज्य में है?",
@@ -217,7 +217,7 @@ internal static partial class Bank
         // 30
         new(Question: "Who was the first Indian to win an Academy Award (Oscar)?",
             QuestionH: "ऑस्कर पुरस्कार जीतने वाले पहले भारतीय कौन थे?",
-            A: "A) Satyajit Ray", AH: "ए) सत्यजीत रे",
+            A: "A) Satyajit Ray", AH: "ए) सत्यजीत राय",
             B: "B) A. R. Rahman", BH: "बी) ए. आर. रहमान",
             C: "C) Bhanu Athaiya", CH: "सी) भानु अथैया",
             D: "D) Resul Pookutty", DH: "डी) रेसुल पुकुट्टी"),

@@ -12,12 +12,12 @@ internal static partial class Bank
             C: "C) Ninth Schedule", CH: "सी) नौवीं अनुसूची",
             D: "D) Seventh Schedule", DH: "डी) सातवीं अनुसूची"),
         // 1
-        new(Question: "Who commanded the East India Company's army at the Battle of Buxar in 1764?",
-            QuestionH: "1764 में बक्सर के युद्ध में ईस्ट इंडिया कंपनी की सेना का नेतृत्व किसने किया?",
-            A: "A) Robert Clive", AH: "ए) रॉबर्ट क्लाइव",
-            B: "B) Hector Munro", BH: "बी) हेक्टर मुनरो",
-            C: "C) Eyre Coote", CH: "सी) आयर कूट",
-            D: "D) Warren Hastings", DH: "डी) वॉरेन हेस्टिंग्स"),
+        new(Question: "Who was the Governor-General of India when the Revolt of 1857 broke out?",
+            QuestionH: "1857 का विद्रोह शुरू होने के समय भारत के गवर्नर-जनरल कौन थे?",
+            A: "A) Lord Dalhousie", AH: "ए) लॉर्ड डलहौजी",
+            B: "B) Lord Canning", BH: "बी) लॉर्ड कैनिंग",
+            C: "C) Lord Lytton", CH: "सी) लॉर्ड लिटन",
+            D: "D) Lord Ripon", DH: "डी) लॉर्ड रिपन"),
         // 2
         new(Question: "Who was the first writer to receive the Jnanpith Award?",
             QuestionH: "ज्ञानपीठ पुरस्कार पाने वाले पहले साहित्यकार कौन थे?",
@@ -170,7 +170,7 @@ internal static partial class Bank
             QuestionH: "1959 में सत्ता में आई क्यूबा की क्रांति का नेतृत्व किसने किया?",
             A: "A) Salvador Allende", AH: "ए) साल्वाडोर अलेंदे",
             B: "B) Hugo Chavez", BH: "बी) ह्यूगो शावेज",
-            C: "C) Juan Peron", CH: "सी) खुआन पेरोन",
+            C: "C) Juan Peron", CH: "सी) हुआन पेरोन",
             D: "D) Fidel Castro", DH: "डी) फिदेल कास्त्रो"),
         // 24
         new(Question: "Which ruler built the Charminar in Hyderabad, in 1591?",

@@ -21,7 +21,7 @@ internal static partial class Bank
         // 2
         new(Question: "Who discovered the planet Uranus, in 1781?",
             QuestionH: "1781 में यूरेनस ग्रह की खोज किसने की?",
-            A: "A) Galileo Galilei", AH: "ए) गैलीलियो गैलीली",
+            A: "A) Galileo Galilei", AH: "ए) गैलीलियो गैलिली",
             B: "B) Edmond Halley", BH: "बी) एडमंड हैली",
             C: "C) William Herschel", CH: "सी) विलियम हर्शेल",
             D: "D) Tycho Brahe", DH: "डी) टाइको ब्राहे"),
@@ -173,12 +173,12 @@ internal static partial class Bank
             C: "C) Megasthenes", CH: "सी) मेगस्थनीज",
             D: "D) Al-Biruni", DH: "डी) अल-बिरूनी"),
         // 24
-        new(Question: "Which Indian research station in Antarctica, set up in 1989, is still in use?",
-            QuestionH: "अंटार्कटिका में 1989 में स्थापित भारत का कौन सा अनुसंधान केंद्र आज भी कार्यरत है?",
-            A: "A) Maitri", AH: "ए) मैत्री",
-            B: "B) Dakshin Gangotri", BH: "बी) दक्षिण गंगोत्री",
-            C: "C) Himadri", CH: "सी) हिमाद्रि",
-            D: "D) Bharati", DH: "डी) भारती"),
+        new(Question: "Which metal atom lies at the centre of the chlorophyll molecule?",
+            QuestionH: "क्लोरोफिल अणु के केंद्र में किस धातु का परमाणु होता है?",
+            A: "A) Magnesium", AH: "ए) मैग्नीशियम",
+            B: "B) Iron", BH: "बी) लोहा",
+            C: "C) Copper", CH: "सी) ताँबा",
+            D: "D) Zinc", DH: "डी) जस्ता"),
         // 25
         new(Question: "In the Seventh Schedule of the Constitution, in which list is ‘police’ placed?",
             QuestionH: "संविधान की सातवीं अनुसूची में 'पुलिस' विषय किस सूची में रखा गया है?",

@@ -89,12 +89,12 @@ internal static partial class Bank
             C: "C) Sombrero Galaxy", CH: "सी) सोंब्रेरो आकाशगंगा",
             D: "D) Andromeda Galaxy", DH: "डी) एंड्रोमेडा आकाशगंगा"),
         // 12
-        new(Question: "In which year did India win the men’s Hockey World Cup?",
-            QuestionH: "भारत ने पुरुष हॉकी विश्व कप किस वर्ष जीता?",
-            A: "A) 1975", AH: "ए) 1975",
-            B: "B) 1971", BH: "बी) 1971",
-            C: "C) 1982", CH: "सी) 1982",
-            D: "D) 1980", DH: "डी) 1980"),
+        new(Question: "Which Indian footballer was nicknamed the ‘Sikkimese Sniper’?",
+            QuestionH: "किस भारतीय फुटबॉल खिलाड़ी को 'सिक्किमी स्नाइपर' कहा जाता था?",
+            A: "A) Bhaichung Bhutia", AH: "ए) बाइचुंग भूटिया",
+            B: "B) Sunil Chhetri", BH: "बी) सुनील छेत्री",
+            C: "C) I. M. Vijayan", CH: "सी) आई. एम. विजयन",
+            D: "D) Sailen Manna", DH: "डी) शैलेन मन्ना"),
         // 13
         new(Question: "Which city is called the ‘Pittsburgh of India’ for its steel industry?",
             QuestionH: "इस्पात उद्योग के कारण किस शहर को 'भारत का पिट्सबर्ग' कहा जाता है?",

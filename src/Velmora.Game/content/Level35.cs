@@ -68,12 +68,12 @@ internal static partial class Bank
             C: "C) Shudraka", CH: "सी) शूद्रक",
             D: "D) Bhavabhuti", DH: "डी) भवभूति"),
         // 9
-        new(Question: "The Chepauk cricket ground is in which city?",
-            QuestionH: "चेपॉक क्रिकेट मैदान किस शहर में है?",
-            A: "A) Bengaluru", AH: "ए) बेंगलुरु",
-            B: "B) Chennai", BH: "बी) चेन्नई",
-            C: "C) Hyderabad", CH: "सी) हैदराबाद",
-            D: "D) Kochi", DH: "डी) कोच्चि"),
+        new(Question: "The Irani Cup is played between the Ranji Trophy champions and which side?",
+            QuestionH: "ईरानी कप रणजी ट्रॉफी की विजेता टीम और किस टीम के बीच खेला जाता है?",
+            A: "A) Mumbai", AH: "ए) मुंबई",
+            B: "B) Rest of India", BH: "बी) शेष भारत",
+            C: "C) Services", CH: "सी) सर्विसेज",
+            D: "D) Duleep Trophy champions", DH: "डी) दलीप ट्रॉफी की विजेता टीम"),
         // 10
         new(Question: "Who was the Viceroy of India when the Simon Commission arrived in 1928?",
             QuestionH: "1928 में साइमन कमीशन के भारत आने के समय वायसराय कौन था?",

@@ -104,7 +104,7 @@ internal static partial class Bank
             D: "D) Naga Hills", DH: "डी) नगा पहाड़ियाँ"),
         // 14
         new(Question: "Sekrenyi is a festival of which people?",
-            QuestionH: "सेक्रेनी किस लोगों का पर्व है?",
+            QuestionH: "सेक्रेनी किस समुदाय का पर्व है?",
             A: "A) Mizos", AH: "ए) मिजो",
             B: "B) Khasis", BH: "बी) खासी",
             C: "C) Angami Nagas", CH: "सी) अंगामी नगा",
@@ -209,7 +209,7 @@ internal static partial class Bank
             D: "D) Ustad Vilayat Khan", DH: "डी) उस्ताद विलायत खान"),
         // 29
         new(Question: "What was the name of the first computer designed and built in India, completed in 1960?",
-            QuestionH: "1960 में पूरा हुआ, भारत में बना और डिजाइन किया गया पहला कंप्यूटर कौन-सा था?",
+            QuestionH: "भारत में डिजाइन करके बनाया गया पहला कंप्यूटर, जो 1960 में पूरा हुआ, कौन-सा था?",
             A: "A) PARAM", AH: "ए) परम",
             B: "B) TIFRAC", BH: "बी) टिफ्रैक",
             C: "C) Siddharth", CH: "सी) सिद्धार्थ",

@@ -55,7 +55,7 @@ internal static partial class Bank
             D: "D) C. Rajagopalachari", DH: "डी) सी. राजगोपालाचारी"),
         // 7
         new(Question: "Where was the Congress session of 1907 held, at which the party split between Moderates and Extremists?",
-            QuestionH: "1907 का कांग्रेस अधिवेशन कहां हुआ था, जिसमें पार्टी नरम दल और गरम दल में बंट गई?",
+            QuestionH: "1907 का कांग्रेस अधिवेशन कहां हुआ था, जिसमें पार्टी नरम दल और गरम दल में बँट गई थी?",
             A: "A) Lahore", AH: "ए) लाहौर",
             B: "B) Calcutta", BH: "बी) कलकत्ता",
             C: "C) Lucknow", CH: "सी) लखनऊ",
@@ -131,12 +131,12 @@ internal static partial class Bank
             C: "C) Genghis Khan", CH: "सी) चंगेज खान",
             D: "D) Puyi", DH: "डी) पुई"),
         // 18
-        new(Question: "What is the capital of Vietnam?",
-            QuestionH: "वियतनाम की राजधानी क्या है?",
-            A: "A) Ho Chi Minh City", AH: "ए) हो ची मिन्ह सिटी",
-            B: "B) Da Nang", BH: "बी) दा नांग",
-            C: "C) Hanoi", CH: "सी) हनोई",
-            D: "D) Hue", DH: "डी) ह्यू"),
+        new(Question: "Which country was formerly called Siam?",
+            QuestionH: "किस देश का पुराना नाम 'स्याम' था?",
+            A: "A) Cambodia", AH: "ए) कंबोडिया",
+            B: "B) Myanmar", BH: "बी) म्यांमार",
+            C: "C) Thailand", CH: "सी) थाईलैंड",
+            D: "D) Laos", DH: "डी) लाओस"),
         // 19
         new(Question: "El Nino is an unusual warming of the sea off the west coast of which continent?",
             QuestionH: "एल नीनो किस महाद्वीप के पश्चिमी तट के पास समुद्र के असामान्य रूप से गर्म होने को कहते हैं?",

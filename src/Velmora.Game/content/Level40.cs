@@ -166,12 +166,12 @@ internal static partial class Bank
             C: "C) Amartya Sen", CH: "सी) अमर्त्य सेन",
             D: "D) Sunil Khilnani", DH: "डी) सुनील खिलनानी"),
         // 23
-        new(Question: "What is the capital of Switzerland?",
-            QuestionH: "स्विट्जरलैंड की राजधानी क्या है?",
-            A: "A) Zurich", AH: "ए) ज्यूरिख",
-            B: "B) Geneva", BH: "बी) जिनेवा",
-            C: "C) Lausanne", CH: "सी) लुसाने",
-            D: "D) Bern", DH: "डी) बर्न"),
+        new(Question: "The Peace of Westphalia of 1648 ended which war?",
+            QuestionH: "1648 की वेस्टफेलिया की शांति से कौन सा युद्ध समाप्त हुआ?",
+            A: "A) The Hundred Years' War", AH: "ए) सौ वर्षीय युद्ध",
+            B: "B) The Seven Years' War", BH: "बी) सप्तवर्षीय युद्ध",
+            C: "C) The War of the Spanish Succession", CH: "सी) स्पेनी उत्तराधिकार का युद्ध",
+            D: "D) The Thirty Years' War", DH: "डी) तीस वर्षीय युद्ध"),
         // 24
         new(Question: "Which Indian-born physicist is called the 'father of fibre optics'?",
             QuestionH: "किस भारतीय मूल के भौतिक विज्ञानी को 'फाइबर ऑप्टिक्स का जनक' कहा जाता है?",

@@ -4,6 +4,7 @@ using Velmora.Engine.Data;
 using Velmora.Game.Audio;
 using Velmora.Game.Menus;
 using Velmora.Game.Round;
+using Velmora.Game.Services;
 using static Velmora.Game.Scenes.LevelScene;
 
 namespace Velmora.Game.Scenes;
@@ -20,6 +21,7 @@ internal static class LevelGridScenes
 
     internal const string Grid = "Levels/Grid";
     internal const string MenuButton = "Levels/Menu";
+    internal const string AdsObject = "Levels/Ads";
 
     internal static string LevelButton(int level) => Grid + "/L" + level.ToString(CultureInfo.InvariantCulture);
 
@@ -54,11 +56,14 @@ internal static class LevelGridScenes
     {
         scene.Object("Levels", screen =>
         {
-            screen.Object("Title", new RectF(460, 50, 1000, 110), t => t.Label("CHOOSE A LEVEL", English, 84, Gold));
-            screen.Object("Prompt", new RectF(460, 160, 1000, 56), t => t.Label("Win a level to open the next one", English, 40, Muted));
+            // Below the banner at the top centre.
+            screen.Object("Title", new RectF(460, 104, 1000, 90), t => t.Label("CHOOSE A LEVEL", English, 80, Gold));
+            screen.Object("Prompt", new RectF(460, 192, 1000, 44), t => t.Label("Win a level to open the next one", English, 36, Muted));
+            screen.Object("Ads", a => a.Component<Adver>());
             screen.Object("Menu", new RectF(40, 40, 220, 80), b =>
             {
-                b.Image(sprite: "button").Button().OnClick(MenuButton, nameof(MainMenuLink.Open)).Component<MainMenuLink>();
+                b.Image(sprite: "button").Button().OnClick(MenuButton, nameof(MainMenuLink.Open)).Component<MainMenuLink>()
+                    .OnClick(AdsObject, nameof(Adver.showInterstitialAd));
                 b.Object("Caption", c => c.Label("Menu", English, 38, Cream));
             });
             screen.Object("Grid", new RectF(0, Top, VirtualScreen.Width, 760), grid =>

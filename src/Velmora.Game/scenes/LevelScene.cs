@@ -4,6 +4,7 @@ using Velmora.Engine.Data;
 using Velmora.Game.Menus;
 using Velmora.Game.Options;
 using Velmora.Game.Round;
+using Velmora.Game.Services;
 using Velmora.Game.Text;
 
 namespace Velmora.Game.Scenes;
@@ -18,6 +19,7 @@ internal static class LevelScene
     // Object paths the components, the bindings and the tests refer to.
     internal const string Round = "Stage/QuestionBox/Question";
     internal const string Locks = "Stage/Locks";
+    internal const string Ads = "Ads";
     internal const string Score = "LostCanvas/Card/Score";
     internal const string ScoreN = "LostCanvas/Card/ScoreN";
     internal const string Progress = "Progress";
@@ -89,6 +91,8 @@ internal static class LevelScene
         LossPanel(scene);
         // The level-cleared record; its start hook creates the record's keys.
         scene.Object(Progress, p => p.Component<NextLevelsButton>());
+        // Its banner takes the bottom left corner, which the lock-in button leaves free.
+        scene.Object(Ads, a => a.Component<ADI>());
         SoundScene.AddManager(scene);
     }
 
@@ -110,7 +114,7 @@ internal static class LevelScene
             {
                 for (var i = 0; i < 4; i++) OptionBox(options, i);
             });
-            stage.Object("Locks", new RectF(520, 976, 420, 88), b => b
+            stage.Object("Locks", new RectF(700, 976, 420, 88), b => b
                 .Image(sprite: "button").Button(interactable: false).OnClick(Round, nameof(Question.Lock))
                 .Object("Caption", c => c.Label("LOCK IN", English, 40, Cream)));
             Ladder(stage);
@@ -380,7 +384,8 @@ internal static class LevelScene
             Line(card, "Words", c, c.Y + 356, 56, Question.LadderWords[16], 38, Muted);
             CardButton(card, "NextLevel", new RectF(c.X + 90, c.Bottom - 140, 380, 90),
                     level == Question.LevelCount ? "All levels" : "Next level", nameof(Question.NectLevels))
-                .OnClick(Progress, nameof(NextLevelsButton.levelCleared1));
+                .OnClick(Progress, nameof(NextLevelsButton.levelCleared1))
+                .OnClick(Ads, nameof(ADI.showVedioAd1));
             CardButton(card, "Home", new RectF(c.X + 530, c.Bottom - 140, 380, 90), "Home", nameof(Question.NectLevels))
                 .OnClick(Progress, nameof(NextLevelsButton.levelCleared1))
                 .OnClick(Round, nameof(Question.Home))
@@ -395,7 +400,10 @@ internal static class LevelScene
             Line(card, "Keep", c, c.Y + 160, 56, "You take home", 42, Cream);
             Line(card, "Score", c, c.Y + 226, 120, Question.LadderFigures[0], 100, Gold);
             Line(card, "ScoreN", c, c.Y + 356, 60, Question.LadderWords[0], 40, Muted);
-            CardButton(card, "Retry", new RectF(c.X + 90, c.Bottom - 140, 380, 90), "Try again", nameof(Question.LostCanas));
-            CardButton(card, "Home", new RectF(c.X + 530, c.Bottom - 140, 380, 90), "Home", nameof(Question.Home));
+            // Between rounds, never during a question: a full-screen ad when the player leaves the loss.
+            CardButton(card, "Retry", new RectF(c.X + 90, c.Bottom - 140, 380, 90), "Try again", nameof(Question.LostCanas))
+                .OnClick(Ads, nameof(ADI.ShowFullScreen));
+            CardButton(card, "Home", new RectF(c.X + 530, c.Bottom - 140, 380, 90), "Home", nameof(Question.Home))
+                .OnClick(Ads, nameof(ADI.ShowFullScreen));
         });
 }

@@ -2,6 +2,7 @@ using Velmora.Engine;
 using Velmora.Engine.Data;
 using Velmora.Game.Audio;
 using Velmora.Game.Menus;
+using Velmora.Game.Services;
 using static Velmora.Game.Scenes.LevelScene;
 
 namespace Velmora.Game.Scenes;
@@ -25,6 +26,11 @@ internal static class MenuScene
     internal const string Info = "Menu/c1/Info";
     internal const string Quit = "Menu/c1/Quit";
     internal const string NetworkControls = "Menu/MC";
+    internal const string NoConnection = "Menu/IC";
+    internal const string NoConnectionClose = "Menu/IC/OK";
+    internal const string Check = "Menu/Check";
+    internal const string Ads = "Menu/Ads";
+    internal const string Reminder = "Menu/Reminder";
     internal const string Share = "Menu/MC/Share";
     internal const string Rate = "Menu/MC/Rate";
     internal const string SocialPage = "Menu/MC/Page";
@@ -58,6 +64,12 @@ internal static class MenuScene
             TitleCard(menu);
             Choices(menu);
             NetworkRow(menu);
+            NoConnectionNotice(menu);
+            // At start: the banner in the strip below, the 12-hour reminder, and the connection check,
+            // which shows the notice in the network row's place when there is none.
+            menu.Object("Ads", a => a.Component<ADI>());
+            menu.Object("Reminder", r => r.Component<Notification>());
+            menu.Object("Check", c => c.Component<Zrvckeck>(new { IC = SceneBuilder.Ref(NoConnection), MC = SceneBuilder.Ref(NetworkControls) }));
             OptionsPanel(menu);
             HelpPanel(menu);
             InfoPanel(menu);
@@ -124,6 +136,21 @@ internal static class MenuScene
             var left = (VirtualScreen.Width - (controls.Length * width + (controls.Length - 1) * gap)) / 2;
             for (var i = 0; i < controls.Length; i++)
                 Pill(mc, controls[i].Name, new RectF(left + i * (width + gap), 800, width, 76), controls[i].Caption, Root, controls[i].Handler);
+        });
+
+    // Where the network row stands, and only there: the rest of the menu stays in reach.
+    private static void NoConnectionNotice(ObjectBuilder menu) =>
+        menu.Object("IC", new RectF(375, 790, 1170, 96), ic =>
+        {
+            ic.Hidden().Image(sprite: "panel");
+            ic.Object("Text", new RectF(415, 790, 830, 96),
+                t => t.Label("No internet connection: sharing, rating and our pages need one. The quiz plays offline.", English, 30, Cream, TextAlign.Left, wrap: true));
+            ic.Object("OK", new RectF(1285, 800, 220, 76), b =>
+            {
+                b.Image(sprite: "button").Button().OnClick(NoConnectionClose, nameof(Nextlevo.clicko));
+                b.Component<Nextlevo>(new { canas = SceneBuilder.Ref(NoConnection) });
+                b.Object("Caption", c => c.Label("OK", English, 38, Cream));
+            });
         });
 
     // A full-screen veil that takes every tap, with a framed card on it.

@@ -24,6 +24,17 @@ public class WindowTests
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home.Path, "config");
         info.Environment["XDG_DATA_HOME"] = Path.Combine(home.Path, "data");
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(home.Path, "cache");
+        // The menu's connection check asks a server on this machine, never the web: unless the test
+        // wrote settings of its own, a loopback page that carries the probe's marker.
+        using var probe = new Velmora.Tests.Services.LoopbackServer(Velmora.Tests.Services.LoopbackServer.Answer.Text(200, "<html>probe-marker</html>"));
+        var settings = Path.Combine(home.Path, "config", "velmora-quiz", "settings.json");
+        if (!File.Exists(settings) && !Directory.Exists(settings))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+            File.WriteAllText(settings, $"{{ \"probeUrl\": \"{probe.Url}\", \"probeMarker\": \"probe-marker\" }}");
+        }
+        // and no session bus: reminders go to the log
+        info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

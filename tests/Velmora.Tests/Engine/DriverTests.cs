@@ -31,6 +31,7 @@ public class DriverTests
         var (code, output) = Run(Script, "--seed", "7");
         Assert.Equal(0, code);
         Assert.Equal("""
+            [info] sucess
             > dump
             scene Menu 0
             Menu
@@ -50,6 +51,9 @@ public class DriverTests
             Menu/MC/Page/Caption label="Our page" font=english
             Menu/MC/Photos button interactable=true image=255,255,255,255 sprite=button
             Menu/MC/Photos/Caption label="Our photos" font=english
+            Menu/Ads
+            Menu/Reminder
+            Menu/Check
             AudioManager
             > tap Menu/rav/Play
             tap Menu/rav/Play: landed

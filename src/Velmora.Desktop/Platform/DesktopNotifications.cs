@@ -1,0 +1,326 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Velmora.Engine.Services;
+
+namespace Velmora.Desktop.Platform;
+
+/// <summary>
+/// The phone's local notifications on the desktop. Scheduled notifications are kept in a file
+/// beside the preferences, written atomically on every change, with absolute fire times, ids that
+/// stay unique across runs, and a status of scheduled, delivered or cancelled. While the game runs
+/// (also minimised), <see cref="Tick"/> delivers the ones that are due, through the first of the
+/// desktop notifiers that takes them; nothing fires while the game is closed.
+/// </summary>
+public sealed class DesktopNotifications : INotifications, IDisposable
+{
+    public const string FileName = "notifications.json";
+    /// <summary>The freedesktop icon the desktop shows for the game's two notification icons.</summary>
+    public const string DesktopIcon = "applications-games";
+    /// <summary>Delivered and cancelled ones are forgotten once they are this far in the past.</summary>
+    public static readonly TimeSpan KeepPast = TimeSpan.FromDays(7);
+
+    private enum Stored { Scheduled, Delivered, Cancelled }
+
+    private sealed class Entry(int id, string channel, GameNotification notification, Stored status)
+    {
+        public int Id { get; } = id;
+        public string Channel { get; set; } = channel;
+        public GameNotification Notification { get; set; } = notification;
+        public Stored Status { get; set; } = status;
+    }
+
+    private readonly string _path;
+    private readonly IClock _clock;
+    private readonly ILog _log;
+    private readonly IReadOnlyList<IDesktopNotifier> _notifiers;
+    private readonly HashSet<IDesktopNotifier> _failed = new();
+    private readonly SortedDictionary<int, Entry> _entries = new();
+    private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<Action> _mainThread = new();
+    private readonly List<Action<ReceivedNotification>> _handlers = new();
+    private readonly bool _available = true;
+    private int _nextId = 1;
+    private ReceivedNotification? _lastIntent;
+    // The earliest fire time of a scheduled one, so that a frame with nothing due costs one comparison.
+    private DateTimeOffset _nextDue = DateTimeOffset.MaxValue;
+
+    /// <param name="notifiers">Tried in order for every notification: the first that takes it shows it.</param>
+    public DesktopNotifications(string path, IClock clock, ILog log, IReadOnlyList<IDesktopNotifier> notifiers)
+    {
+        _path = path;
+        _clock = clock;
+        _log = log;
+        _notifiers = notifiers;
+        foreach (var notifier in notifiers) notifier.Clicked += id => _mainThread.Enqueue(() => OnClicked(id));
+
+        AtomicFile.SweepTemporaryFiles(path);
+        try
+        {
+            Load();
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            _entries.Clear();
+            _nextId = 1;
+            try
+            {
+                var aside = AtomicFile.MoveAside(path, clock.Now.LocalDateTime);
+                log.Warning($"notifications file {path} could not be read ({e.Message}); moved it to {aside} and started with none");
+            }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            {
+                _available = false;
+                log.Warning($"notifications file {path} could not be read ({e.Message}) nor moved aside ({m.Message}); reminders are kept for this run only");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Never written over: what it holds may be readable again later.
+            _available = false;
+            log.Warning($"notifications file {path} cannot be read ({e.Message}); reminders are kept for this run only");
+        }
+        if (_available) Tidy();
+        FindNextDue();
+    }
+
+    /// <summary>The usual set: the session bus, then notify-send, then the log.</summary>
+    public static DesktopNotifications Create(string path, IClock clock, ILog log)
+    {
+        var notifiers = new List<IDesktopNotifier>();
+        if (FreedesktopNotifier.TryConnect(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), TimeSpan.FromSeconds(2), log.Info) is { } bus)
+            notifiers.Add(bus);
+        notifiers.Add(new NotifySendNotifier());
+        notifiers.Add(new LogNotifier(log));
+        return new DesktopNotifications(path, clock, log, notifiers);
+    }
+
+    public string FilePath => _path;
+
+    public event Action<ReceivedNotification>? NotificationReceived
+    {
+        // A handler added again is still called once per notification.
+        add { if (value != null && !_handlers.Contains(value)) _handlers.Add(value); }
+        remove { if (value != null) _handlers.Remove(value); }
+    }
+
+    public void RegisterChannel(NotificationChannel channel) => _channels[channel.Id ?? ""] = channel;
+
+    public int SendNotification(GameNotification notification, string channelId)
+    {
+        var id = _nextId++;
+        _entries[id] = new Entry(id, channelId, Copy(notification), Stored.Scheduled);
+        Save();
+        return id;
+    }
+
+    public void UpdateScheduledNotification(int id, GameNotification notification, string channelId)
+    {
+        if (!_entries.TryGetValue(id, out var entry)) return;
+        entry.Notification = Copy(notification);
+        entry.Channel = channelId;
+        entry.Status = Stored.Scheduled;
+        Save();
+    }
+
+    public void CancelNotification(int id)
+    {
+        if (!_entries.TryGetValue(id, out var entry)) return;
+        var shown = entry.Status == Stored.Delivered;
+        entry.Status = Stored.Cancelled;
+        Save();
+        if (shown)
+            foreach (var notifier in _notifiers) notifier.Close(id);
+    }
+
+    public NotificationStatus CheckScheduledNotificationStatus(int id)
+    {
+        if (!_available) return NotificationStatus.Unavailable;
+        return _entries.TryGetValue(id, out var entry) ? entry.Status switch
+        {
+            Stored.Scheduled => NotificationStatus.Scheduled,
+            Stored.Delivered => NotificationStatus.Delivered,
+            _ => NotificationStatus.Unknown,
+        } : NotificationStatus.Unknown;
+    }
+
+    public ReceivedNotification? GetLastNotificationIntent() => _lastIntent;
+
+    /// <summary>
+    /// On the main thread, every frame (also while the game is minimised): hands on what the
+    /// notifiers reported, and delivers each notification that is due.
+    /// </summary>
+    public void Tick()
+    {
+        while (_mainThread.TryDequeue(out var work)) work();
+        var now = _clock.Now;
+        if (now < _nextDue) return;
+        var due = _entries.Values.Where(e => e.Status == Stored.Scheduled && e.Notification.FireTime <= now)
+            .OrderBy(e => e.Notification.FireTime).ThenBy(e => e.Id).ToArray();
+        if (due.Length == 0) return;
+        foreach (var entry in due) entry.Status = Stored.Delivered;
+        Save();
+        foreach (var entry in due)
+        {
+            Present(Note(entry), 0);
+            var received = new ReceivedNotification(entry.Id, entry.Channel, Copy(entry.Notification));
+            foreach (var handler in _handlers.ToArray()) handler(received);
+        }
+    }
+
+    private DesktopNote Note(Entry entry) => new(entry.Id, entry.Notification.Title, entry.Notification.Text, DesktopIcon,
+        _channels.TryGetValue(entry.Channel, out var channel) ? channel.Importance : NotificationImportance.Default);
+
+    // The first notifier that takes the note shows it; one that fails is not asked again this run.
+    private void Present(DesktopNote note, int from)
+    {
+        for (var i = from; i < _notifiers.Count; i++)
+        {
+            var notifier = _notifiers[i];
+            if (_failed.Contains(notifier)) continue;
+            var shown = notifier.Show(note);
+            var next = i + 1;
+            if (!shown.IsCompleted)
+            {
+                shown.ContinueWith(t => _mainThread.Enqueue(() => { if (!Took(t)) Failed(notifier, note, next); }), TaskScheduler.Default);
+                return;
+            }
+            if (Took(shown)) return;
+            Failed(notifier, note, next, retry: false);
+        }
+    }
+
+    private static bool Took(Task<bool> shown) => shown.IsCompletedSuccessfully && shown.Result;
+
+    private void Failed(IDesktopNotifier notifier, DesktopNote note, int next, bool retry = true)
+    {
+        if (_failed.Add(notifier) && next < _notifiers.Count)
+            _log.Info($"notifications: {notifier.Name} did not take one; trying {_notifiers[next].Name}");
+        if (retry) Present(note, next);
+    }
+
+    private void OnClicked(int id)
+    {
+        if (_entries.TryGetValue(id, out var entry))
+            _lastIntent = new ReceivedNotification(entry.Id, entry.Channel, Copy(entry.Notification));
+    }
+
+    private static GameNotification Copy(GameNotification n) => new()
+    {
+        Title = n.Title, Text = n.Text, SmallIcon = n.SmallIcon, LargeIcon = n.LargeIcon, FireTime = n.FireTime,
+    };
+
+    // What fell due while the game was closed is past: marked delivered, not shown late. Old ones are forgotten.
+    private void Tidy()
+    {
+        var now = _clock.Now;
+        var changed = false;
+        var missed = 0;
+        foreach (var entry in _entries.Values.ToArray())
+        {
+            if (entry.Status == Stored.Scheduled && entry.Notification.FireTime <= now)
+            {
+                entry.Status = Stored.Delivered;
+                missed++;
+                changed = true;
+            }
+            if (entry.Status != Stored.Scheduled && entry.Notification.FireTime < now - KeepPast)
+            {
+                _entries.Remove(entry.Id);
+                changed = true;
+            }
+        }
+        if (missed > 0) _log.Info($"notifications: {missed} fell due while the game was closed; not shown late");
+        if (changed) Save();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_path))
+        {
+            // A folder (or anything else) in the file's place cannot be read.
+            if (Directory.Exists(_path)) throw new IOException("it is a folder");
+            return;
+        }
+        using var document = JsonDocument.Parse(File.ReadAllText(_path, Encoding.UTF8));
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("it does not hold a JSON object");
+        var next = root.TryGetProperty("nextId", out var n) && n.TryGetInt32(out var v) && v > 0 ? v : throw new FormatException("\"nextId\" is not a whole number above 0");
+        if (!root.TryGetProperty("notifications", out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new FormatException("\"notifications\" is not a list");
+        foreach (var item in list.EnumerateArray())
+        {
+            var entry = ReadEntry(item);
+            if (!_entries.TryAdd(entry.Id, entry)) throw new FormatException($"id {entry.Id} is given twice");
+        }
+        _nextId = Math.Max(next, _entries.Count == 0 ? 1 : checked(_entries.Keys.Max() + 1));
+    }
+
+    private static Entry ReadEntry(JsonElement item)
+    {
+        if (item.ValueKind != JsonValueKind.Object) throw new FormatException("a notification is not a JSON object");
+        string Text(string name) => item.TryGetProperty(name, out var p) && p.ValueKind == JsonValueKind.String
+            ? p.GetString()! : throw new FormatException($"a notification has no text \"{name}\"");
+        var id = item.TryGetProperty("id", out var i) && i.TryGetInt32(out var value) && value > 0 ? value : throw new FormatException("a notification has no id above 0");
+        if (!DateTimeOffset.TryParseExact(Text("fireTime"), "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out var fire))
+            throw new FormatException($"notification {id} has no fire time such as \"2026-01-01T09:00:00.0000000+05:30\"");
+        var status = Text("status") switch
+        {
+            "scheduled" => Stored.Scheduled,
+            "delivered" => Stored.Delivered,
+            "cancelled" => Stored.Cancelled,
+            var s => throw new FormatException($"notification {id} has the status \"{s}\", not scheduled, delivered or cancelled"),
+        };
+        var notification = new GameNotification
+        {
+            Title = Text("title"), Text = Text("text"), SmallIcon = Text("smallIcon"), LargeIcon = Text("largeIcon"), FireTime = fire,
+        };
+        return new Entry(id, Text("channel"), notification, status);
+    }
+
+    private void FindNextDue() =>
+        _nextDue = _entries.Values.Where(e => e.Status == Stored.Scheduled).Select(e => e.Notification.FireTime)
+            .DefaultIfEmpty(DateTimeOffset.MaxValue).Min();
+
+    private void Save()
+    {
+        FindNextDue();
+        // An unreadable file is never written over; this run keeps its reminders in memory.
+        if (!_available) return;
+        try
+        {
+            AtomicFile.Write(_path, writer =>
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber("nextId", _nextId);
+                writer.WriteStartArray("notifications");
+                foreach (var e in _entries.Values)
+                {
+                    writer.WriteStartObject();
+                    writer.WriteNumber("id", e.Id);
+                    writer.WriteString("channel", e.Channel);
+                    writer.WriteString("title", e.Notification.Title);
+                    writer.WriteString("text", e.Notification.Text);
+                    writer.WriteString("smallIcon", e.Notification.SmallIcon);
+                    writer.WriteString("largeIcon", e.Notification.LargeIcon);
+                    writer.WriteString("fireTime", e.Notification.FireTime.ToString("O", CultureInfo.InvariantCulture));
+                    writer.WriteString("status", e.Status.ToString().ToLowerInvariant());
+                    writer.WriteEndObject();
+                }
+                writer.WriteEndArray();
+                writer.WriteEndObject();
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // They still hold for this run; the next change tries the write again.
+            _log.Warning($"could not save notifications to {_path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var notifier in _notifiers) notifier.Dispose();
+    }
+}

@@ -1,0 +1,207 @@
+using Velmora.Engine;
+using Velmora.Engine.Services;
+
+namespace Velmora.Desktop.Platform;
+
+/// <summary>
+/// Stands in for the ad network on the desktop; nothing is fetched from anywhere. A load completes
+/// after a fixed delay on the frame clock, unless the unit id is not in the network's form (then it
+/// never loads, as a failed load). A loaded banner is drawn at its position as a labelled test
+/// placement; an interstitial or the video, when shown, covers the stage with a labelled test
+/// placement and a close control and takes every tap and key until it is closed.
+/// </summary>
+public sealed class TestAdClient : IAdClient
+{
+    /// <summary>Stage units per point of the client's sizes: the 1920x1080 stage is a 960x540-point screen.</summary>
+    public const float StageUnitsPerPoint = 2f;
+
+    private readonly double _delay;
+    private readonly List<SceneObject> _overlays = new();
+    private readonly TestVideo _video;
+    private Runtime? _runtime;
+    private int _made;
+
+    public TestAdClient(double loadDelaySeconds)
+    {
+        _delay = loadDelaySeconds;
+        _video = new TestVideo(this);
+    }
+
+    /// <summary>The runtime whose stage shows the ads; set once it exists.</summary>
+    public void Bind(Runtime runtime) => _runtime = runtime;
+
+    private Runtime World => _runtime ?? throw new InvalidOperationException("the ad client has no stage yet");
+
+    public IRewardedVideoAd RewardedVideo => _video;
+
+    /// <summary>True while an interstitial or the video covers the game.</summary>
+    public bool Covering => _overlays.Any(o => o.IsAlive);
+
+    public void Initialize(Action<AdInitStatus> onComplete) =>
+        // as the network's client does, it answers from a thread of its own
+        ThreadPool.QueueUserWorkItem(_ => onComplete(AdInitStatus.Ready));
+
+    public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position) => new TestBanner(this, unitId, size, position);
+
+    public IInterstitialAd CreateInterstitial(string unitId) => new TestInterstitial(this, unitId);
+
+    /// <summary>
+    /// A key from the keyboard: while a full-screen ad is up it is the ad's, and the back key
+    /// (Escape) closes it. True when the ad took the key.
+    /// </summary>
+    public bool TakeKey(string key)
+    {
+        var top = _overlays.LastOrDefault(o => o.IsAlive);
+        if (top is null) return false;
+        if (key == "Escape") top.Destroy();
+        return true;
+    }
+
+    /// <summary>The stage rect of a banner of that size at that position.</summary>
+    public static RectF BannerRect(AdSize size, AdPosition position)
+    {
+        float w = size.Width * StageUnitsPerPoint, h = size.Height * StageUnitsPerPoint;
+        float left = 0, centre = (VirtualScreen.Width - w) / 2, right = VirtualScreen.Width - w;
+        float top = 0, middle = (VirtualScreen.Height - h) / 2, bottom = VirtualScreen.Height - h;
+        var (x, y) = position switch
+        {
+            AdPosition.Top => (centre, top),
+            AdPosition.Bottom => (centre, bottom),
+            AdPosition.TopLeft => (left, top),
+            AdPosition.TopRight => (right, top),
+            AdPosition.BottomLeft => (left, bottom),
+            AdPosition.BottomRight => (right, bottom),
+            _ => (centre, middle),
+        };
+        return new RectF(x, y, w, h);
+    }
+
+    // When a load started now completes: never for an id the network would refuse.
+    private double LoadedAt(string unitId) => AdIds.IsUnitId(unitId) ? World.Time + _delay : double.PositiveInfinity;
+
+    private bool Arrived(double at) => World.Time >= at - 1e-9;
+
+    private string NextName(string kind) => $"TestAd{kind}{++_made}";
+
+    private static readonly Rgba AdPaper = new(246, 246, 240);
+    private static readonly Rgba AdInk = new(40, 40, 48);
+    private static readonly Rgba AdBadge = new(255, 204, 0);
+    private static readonly Rgba Veil = new(10, 10, 14, 235);
+
+    private SceneObject MakeBanner(string unitId, AdSize size, AdPosition position)
+    {
+        var rect = BannerRect(size, position);
+        var banner = World.CreateObject(NextName("Banner"), rect);
+        var ad = banner.CreateChild("Ad");
+        ad.SetActive(false);
+        // taps on an ad never reach the game beneath it
+        ad.AddComponent<Panel>().Fill = AdPaper;
+        Text(ad, "Badge", new RectF(rect.X + 8, rect.Y + 8, 130, rect.Height - 16), "Test ad", 30, AdInk).Object.AddComponent<Image>().Color = AdBadge;
+        Text(ad, "Caption", new RectF(rect.X + 150, rect.Y, rect.Width - 160, rect.Height),
+            $"Banner {size.Width}x{size.Height} · no ad network", 28, AdInk, TextAlign.Left);
+        return banner;
+    }
+
+    private void ShowFullScreen(string kind, string title, string note)
+    {
+        var name = NextName(kind);
+        var overlay = World.CreateObject(name);
+        // Over every scene until it is closed, as the network's own screen would be.
+        overlay.KeepAcrossLoads();
+        overlay.AddComponent<Panel>().Fill = Veil;
+        var card = new RectF(460, 190, 1000, 700);
+        var placement = overlay.CreateChild("Placement", card);
+        placement.AddComponent<Image>().Color = AdPaper;
+        Text(placement, "Badge", new RectF(card.X + 40, card.Y + 40, 220, 70), "Test ad", 44, AdInk).Object.AddComponent<Image>().Color = AdBadge;
+        Text(placement, "Title", new RectF(card.X + 40, card.Y + 150, card.Width - 80, 110), title, 64, AdInk);
+        Text(placement, "Note", new RectF(card.X + 60, card.Y + 290, card.Width - 120, 200), note, 36, AdInk, wrap: true);
+        var close = overlay.CreateChild("Close", new RectF(card.X + 310, card.Bottom - 150, 380, 100));
+        close.AddComponent<Image>().Sprite = new Sprite("button");
+        close.AddComponent<Button>().OnClick.Add(new Binding(name, nameof(TestAdOverlay.Close)));
+        Text(close, "Caption", close.Rect, "Close", 44, Rgba.White);
+        overlay.AddComponent<TestAdOverlay>();
+        _overlays.RemoveAll(o => !o.IsAlive);
+        _overlays.Add(overlay);
+    }
+
+    private Label Text(SceneObject parent, string name, RectF rect, string text, float size, Rgba color,
+        TextAlign align = TextAlign.Center, bool wrap = false)
+    {
+        var label = parent.CreateChild(name, rect).AddComponent<Label>();
+        label.Text = text;
+        label.Font = World.Assets.Font("english");
+        label.Size = size;
+        label.Color = color;
+        label.Align = align;
+        label.Wrap = wrap;
+        return label;
+    }
+
+    private sealed class TestBanner(TestAdClient client, string unitId, AdSize size, AdPosition position) : IBannerView
+    {
+        private SceneObject? _view;
+
+        public string UnitId => unitId;
+        public AdPosition Position => position;
+
+        public void LoadAd(AdRequest request)
+        {
+            // a banner belongs to the scene it was asked for in
+            if (_view is not { IsAlive: true }) _view = client.MakeBanner(unitId, size, position);
+            var shows = _view.GetComponent<TestBannerView>() ?? _view.AddComponent<TestBannerView>();
+            var at = client.LoadedAt(unitId);
+            shows.Loaded = () => client.Arrived(at);
+        }
+    }
+
+    private sealed class TestInterstitial(TestAdClient client, string unitId) : IInterstitialAd
+    {
+        private double _loadedAt = double.PositiveInfinity;
+
+        public string UnitId => unitId;
+        public void LoadAd(AdRequest request) => _loadedAt = client.LoadedAt(unitId);
+        public bool IsLoaded() => client.Arrived(_loadedAt);
+
+        public void Show()
+        {
+            if (!IsLoaded()) return;
+            // an interstitial is shown once
+            _loadedAt = double.PositiveInfinity;
+            client.ShowFullScreen("Interstitial", "Interstitial",
+                "This stands where the ad network's full-screen ad would show. Nothing was fetched.");
+        }
+    }
+
+    private sealed class TestVideo(TestAdClient client) : IRewardedVideoAd
+    {
+        private double _loadedAt = double.PositiveInfinity;
+
+        public void LoadAd(AdRequest request, string unitId) => _loadedAt = client.LoadedAt(unitId);
+        public bool IsLoaded() => client.Arrived(_loadedAt);
+
+        public void Show()
+        {
+            if (!IsLoaded()) return;
+            _loadedAt = double.PositiveInfinity;
+            client.ShowFullScreen("Video", "Video",
+                "This stands where the ad network's video would play. Watching it changes nothing in the game.");
+        }
+    }
+}
+
+/// <summary>Shows a banner's placement once its ad has arrived.</summary>
+public sealed class TestBannerView : Behaviour
+{
+    internal Func<bool> Loaded { get; set; } = () => false;
+
+    protected override void Update()
+    {
+        if (Object.FindChild("Ad") is { } ad && !ad.ActiveSelf && Loaded()) ad.SetActive(true);
+    }
+}
+
+/// <summary>A full-screen test ad; its close control ends it.</summary>
+public sealed class TestAdOverlay : Behaviour
+{
+    public void Close() => Object.Destroy();
+}
