@@ -45,12 +45,14 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         var krutiDevFont = services.Settings.Get(GameSettings.KrutiDevFont);
         Task<FontPixels>? fontsRead = Task.Run(() => FontLibrary.Read(krutiDevFont, services.Log.Warning));
         var sceneTried = Task.Run(() => BuildOnce(install, runtime.Scenes.IndexOf(first)));
+        var httpReady = Task.Run(PrepareHttp);
         using var window = Window.TryOpen("Velmora Quiz", Console.Error);
         if (window is null) return 1;
         using var fonts = TryLoadFonts(fontsRead, krutiDevFont);
         fontsRead = null;
         if (fonts is null) return 1;
         sceneTried.Wait();
+        httpReady.Wait();
         // The atlases' pixels now live in their textures, and the scene built to compile its code is
         // gone: give their memory back before the first frame needs more.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -193,6 +195,24 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         }
         Compile(typeof(Renderer), typeof(SpriteCache), typeof(DrawList), typeof(Canvas), typeof(WidgetPainter), typeof(TextDrawer),
             typeof(Gfx), typeof(Shape), typeof(FramedSprite), typeof(TextLayout), typeof(LineBreaker), typeof(Runtime), typeof(Window));
+    }
+
+    // The menu's connectivity check makes a blocking request in its first frame; the first request
+    // of a run spends most of its time getting the HTTP stack's code ready. This one gets it ready
+    // meanwhile: port 0 of the loopback, which nothing can listen on, refuses it at once, and no
+    // proxy is asked, so nothing leaves the machine.
+    private static void PrepareHttp()
+    {
+        try
+        {
+            using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false, ConnectTimeout = TimeSpan.FromSeconds(1) });
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri("http://127.0.0.1:0/"));
+            using var answer = client.Send(request, HttpCompletionOption.ResponseHeadersRead);
+        }
+        catch (Exception)
+        {
+            // refused, as expected
+        }
     }
 
     private static void Compile(params Type[] types)
