@@ -30,9 +30,9 @@ public readonly record struct View(int Width, int Height, float Scale, float Off
 
 /// <summary>
 /// Draws a frame's <see cref="DrawList"/> at the target's own resolution through a scaling
-/// transform. What does not change is kept in textures: the stage backdrop, each framed sprite at
-/// its size, tint and place, and the whole last frame, which is shown again as it is while the
-/// list stays the same. No multisampling: the sprites feather their own edges.
+/// transform. What does not change is kept in textures: each framed sprite at its size, tint and
+/// place, and the whole last frame, which is shown again as it is while the list stays the same.
+/// No multisampling: the sprites feather their own edges.
 /// A sprite without its texture yet is drawn layer by layer, which looks the same; its texture is
 /// made a little at a time in frames with time to spare, never in the first frame.
 /// </summary>
@@ -42,7 +42,6 @@ public sealed class Renderer : IDisposable
     private readonly DrawList _shown = new();
     private readonly SpriteCache _sprites = new();
     private RenderTexture2D _frame;
-    private RenderTexture2D _backdrop;
     private View? _view;
     private readonly List<(ISprite Sprite, Rectangle Rect, Color Tint)> _pending = [];
 
@@ -85,8 +84,9 @@ public sealed class Renderer : IDisposable
         // the stage's own edges clip, as they did when it was a picture of its own
         Raylib.BeginScissorMode((int)MathF.Round(view.OffsetX), (int)MathF.Round(view.OffsetY),
             (int)MathF.Round(View.StageWidth * view.Scale), (int)MathF.Round(View.StageHeight * view.Scale));
-        CopyOpaque(_backdrop.Texture);
         EnterStage(view);
+        // drawn anew with the frame rather than kept: a texture of it would cost a frame's worth of memory
+        StageBackdrop.Draw();
         for (var i = 0; i < _recording.Count; i++) Execute(in _recording[i], view);
         Rlgl.PopMatrix();
         Raylib.EndScissorMode();
@@ -146,8 +146,9 @@ public sealed class Renderer : IDisposable
         {
             var (sprite, rect, tint) = _pending[^1];
             _pending.RemoveAt(_pending.Count - 1);
-            if (!_sprites.Touch(sprite, rect, tint)) _sprites.Prepare(sprite, rect, tint, view);
+            if (!_sprites.Touch(sprite, rect, tint)) _sprites.Prepare(sprite, rect, tint);
         }
+        if (_pending.Count == 0) _sprites.ReleaseScratch();
     }
 
     /// <summary>From here on, stage coordinates; pop the matrix to leave.</summary>
@@ -160,24 +161,13 @@ public sealed class Renderer : IDisposable
 
     private void Resize(View view)
     {
-        if (_view is { } old)
-        {
-            if (old.Width != view.Width || old.Height != view.Height) Raylib.UnloadRenderTexture(_frame);
-            Raylib.UnloadRenderTexture(_backdrop);
-        }
         if (_view is not { } was || was.Width != view.Width || was.Height != view.Height)
+        {
+            if (_view is not null) Raylib.UnloadRenderTexture(_frame);
             _frame = Targets.Load(view.Width, view.Height);
-        _sprites.Clear();
+        }
+        _sprites.View = view;
         _pending.Clear();
-
-        // The backdrop never changes while the view stays: drawn once, copied under every frame.
-        _backdrop = Targets.Load(view.Width, view.Height);
-        Raylib.BeginTextureMode(_backdrop);
-        Raylib.ClearBackground(Color.Black);
-        EnterStage(view);
-        StageBackdrop.Draw();
-        Rlgl.PopMatrix();
-        Raylib.EndTextureMode();
         _view = view;
     }
 
@@ -199,7 +189,6 @@ public sealed class Renderer : IDisposable
     {
         if (_view is null) return;
         Raylib.UnloadRenderTexture(_frame);
-        Raylib.UnloadRenderTexture(_backdrop);
         _sprites.Dispose();
         _view = null;
     }
