@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Velmora.Desktop.Audio;
 using Velmora.Desktop.Drawing;
@@ -8,7 +6,6 @@ using Velmora.Desktop.Platform;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
 using Velmora.Engine.Hosting;
-using Velmora.Engine.Settings;
 using Velmora.Fonts;
 
 namespace Velmora.Desktop.Host;
@@ -40,22 +37,11 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             return 2;
         }
 
-        // Opening the window takes a while; reading the font atlases and building the first scene
-        // once, to get its code compiled, need no window and go on meanwhile.
-        var krutiDevFont = services.Settings.Get(GameSettings.KrutiDevFont);
-        Task<FontPixels>? fontsRead = Task.Run(() => FontLibrary.Read(krutiDevFont, services.Log.Warning));
-        var sceneTried = Task.Run(() => BuildOnce(install, runtime.Scenes.IndexOf(first)));
-        var httpReady = Task.Run(PrepareHttp);
+        var meanwhile = StartWork.Begin(services, install, runtime.Scenes.IndexOf(first));
         using var window = Window.TryOpen("Velmora Quiz", Console.Error);
         if (window is null) return 1;
-        using var fonts = TryLoadFonts(fontsRead, krutiDevFont);
-        fontsRead = null;
+        using var fonts = meanwhile.Finish();
         if (fonts is null) return 1;
-        sceneTried.Wait();
-        httpReady.Wait();
-        // The atlases' pixels now live in their textures, and the scene built to compile its code is
-        // gone: give their memory back before the first frame needs more.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         services.Log.Info($"fonts: {fonts.DefaultSource}");
         using var renderer = new Renderer(SpriteRegistry.CreateDefault(), new TextDrawer(fonts)) { RedrawEveryFrame = options.Redraw };
         var painter = new WidgetPainter(services.Log);
@@ -163,70 +149,5 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         }
         services.Log.Info($"screenshot of scene {runtime.Scenes.ActiveName} after {frame} frames: {path}");
         return 0;
-    }
-
-    private static FontLibrary? TryLoadFonts(Task<FontPixels> read, string krutiDevFont)
-    {
-        try
-        {
-            return new FontLibrary(read.GetAwaiter().GetResult(), krutiDevFont);
-        }
-        catch (FontSetupException e)
-        {
-            Console.Error.WriteLine("Velmora Quiz cannot start: " + e.Message);
-            return null;
-        }
-    }
-
-    // A scene built on a runtime of its own and thrown away: nothing of the game's world is touched,
-    // and whatever goes wrong shows again, and is reported, when the real load builds it. Then the
-    // code that draws the first frame is compiled, which would otherwise happen while it is drawn.
-    private void BuildOnce(Action<Runtime> installScenes, int buildIndex)
-    {
-        try
-        {
-            var scratch = new Runtime(services.Engine);
-            installScenes(scratch);
-            scratch.Scenes.Check(buildIndex);
-        }
-        catch (Exception)
-        {
-            // the real load reports it
-        }
-        Compile(typeof(Renderer), typeof(SpriteCache), typeof(DrawList), typeof(Canvas), typeof(WidgetPainter), typeof(TextDrawer),
-            typeof(Gfx), typeof(Shape), typeof(FramedSprite), typeof(TextLayout), typeof(LineBreaker), typeof(Runtime), typeof(Window));
-    }
-
-    // The menu's connectivity check makes a blocking request in its first frame; the first request
-    // of a run spends most of its time getting the HTTP stack's code ready. This one gets it ready
-    // meanwhile: port 0 of the loopback, which nothing can listen on, refuses it at once, and no
-    // proxy is asked, so nothing leaves the machine.
-    private static void PrepareHttp()
-    {
-        try
-        {
-            using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false, ConnectTimeout = TimeSpan.FromSeconds(1) });
-            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri("http://127.0.0.1:0/"));
-            using var answer = client.Send(request, HttpCompletionOption.ResponseHeadersRead);
-        }
-        catch (Exception)
-        {
-            // refused, as expected
-        }
-    }
-
-    private static void Compile(params Type[] types)
-    {
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in types.SelectMany(t => t.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic).Prepend(t)))
-        {
-            if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
-            {
-                if (method.IsAbstract || method.ContainsGenericParameters) continue;
-                try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
-                catch (Exception) { /* compiled on first call instead */ }
-            }
-        }
     }
 }
