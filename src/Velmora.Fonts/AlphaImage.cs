@@ -49,38 +49,6 @@ internal sealed class AlphaImage(int width, int height, byte[] pixels, int left,
         return Trim(new AlphaImage(a.Width, a.Height, diff, l, t));
     }
 
-    /// <summary>
-    /// The move (within <paramref name="radius"/> px) that lays <paramref name="template"/> best over
-    /// <paramref name="target"/>; where the target hides part of the template, the rest still matches.
-    /// </summary>
-    public static (int Dx, int Dy) BestOffset(AlphaImage template, AlphaImage target, int radius)
-    {
-        (int, int) best = (0, 0);
-        var bestScore = -1L;
-        for (var oy = -radius; oy <= radius; oy++)
-            for (var ox = -radius; ox <= radius; ox++)
-            {
-                var score = 0L;
-                for (var y = 0; y < template.Height; y++)
-                {
-                    var ty = template.Top + y + oy - target.Top;
-                    if (ty < 0 || ty >= target.Height) continue;
-                    for (var x = 0; x < template.Width; x++)
-                    {
-                        var tx = template.Left + x + ox - target.Left;
-                        if (tx < 0 || tx >= target.Width) continue;
-                        score += Math.Min(template.Pixels[y * template.Width + x], target.Pixels[ty * target.Width + tx]);
-                    }
-                }
-                if (score > bestScore || score == bestScore && Math.Abs(ox) + Math.Abs(oy) < Math.Abs(best.Item1) + Math.Abs(best.Item2))
-                {
-                    bestScore = score;
-                    best = (ox, oy);
-                }
-            }
-        return best;
-    }
-
     private static AlphaImage RenderInFrame(SKPath path, int left, int top, int right, int bottom, float bleed = 0)
     {
         int w = right - left, h = bottom - top;

@@ -5,6 +5,14 @@ public static class AtlasBuilder
 {
     public const int ShortIVariantBase = 0xE000;
     public const int ClusterBase = 0xE100;
+    public const int MarkedShortIBase = 0xF000;
+
+    /// <summary>
+    /// Where the hook of a short i that also carries the marks <see cref="KrutiDevMap.ShortIMarks"/>[combo]
+    /// is kept, over a single letter or over a cluster: one slot per hook, the standard one first.
+    /// </summary>
+    public static int MarkedShortI(int hook, int combo, bool cluster) =>
+        MarkedShortIBase + (hook == KrutiDevMap.ShortI ? 0 : hook - ShortIVariantBase + 1) * 16 + (cluster ? 8 : 0) + combo;
 
     private const string Nbsp = "\u00A0";
     // How far (px) our Kruti Dev glyphs are widened so that headlines meet without a seam.
@@ -50,8 +58,9 @@ public static class AtlasBuilder
                 }
             }
             var glyphs = AddClusters(packer, clusters, map, deva);
+            AddMarkGroups(packer, map, deva, glyphs);
             return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants,
-                Kerning(map, deva), MarkStacking(map, deva), glyphs);
+                Kerning(map, deva, clusters, glyphs), null, glyphs);
         }
         finally
         {
@@ -126,16 +135,31 @@ public static class AtlasBuilder
         IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
     {
         var glyphs = new Dictionary<string, int>(StringComparer.Ordinal);
-        var joiners = deva.Shape("\u200D").Glyphs.Select(g => g.Id).ToHashSet();
+        // The joiner, and the dotted circle the font puts under a virama shaped alone: a letter drawn
+        // with a visible virama (ट्ज) is the codes' own glyphs ("V~t").
+        var joiners = deva.Shape("\u200D").Glyphs.Concat(deva.Shape("\u25CC").Glyphs).Select(g => g.Id).ToHashSet();
         IEnumerable<uint> Ids(string text) => deva.Shape(text).Glyphs.Select(g => g.Id).Where(id => !joiners.Contains(id));
+        // The glyphs the layout draws for some codes: the longest kept run from each code, else the code's own.
+        IEnumerable<uint> AsDrawn(string codes)
+        {
+            for (var i = 0; i < codes.Length;)
+            {
+                var length = Enumerable.Range(2, Math.Max(0, codes.Length - i - 1)).Reverse()
+                    .FirstOrDefault(n => glyphs.ContainsKey(codes.Substring(i, n)), 1);
+                var text = length > 1 ? clusters[codes.Substring(i, length)] : map.TryGetValue(codes[i], out var k) ? k.Devanagari : null;
+                foreach (var id in text is null ? [0u] : Ids(text)) yield return id;
+                i += length;
+            }
+        }
         var next = ClusterBase;
-        foreach (var (codes, unicode) in clusters.OrderBy(c => c.Value, StringComparer.Ordinal))
+        // Shorter runs first: a longer one is only kept where the shorter ones inside it don't draw it.
+        foreach (var (codes, unicode) in clusters.OrderBy(c => c.Key.Length).ThenBy(c => c.Value, StringComparer.Ordinal))
         {
             var run = deva.Shape(unicode);
             if (run.HasMissing) continue;
-            // Drawn with the codes' own glyphs (स्‍ + त): the codes and their kerning already show it.
-            var own = codes.SelectMany(c => map.TryGetValue(c, out var k) ? Ids(k.Devanagari) : [0u]);
-            if (own.SequenceEqual(Ids(unicode))) continue;
+            // Drawn as the font draws it already by the codes' own glyphs (स्‍ + त) and the runs kept
+            // so far (स्‍ + तु): the codes and their kerning show it.
+            if (AsDrawn(codes).SequenceEqual(Ids(unicode))) continue;
             using var outline = deva.Outline(run.Glyphs);
             var (top, bottom) = Anchors(deva, "", unicode);
             packer.Add(next, AlphaImage.Render(outline, JoinBleed), run.Advance, MarkPlace.None, top, bottom);
@@ -189,7 +213,8 @@ public static class AtlasBuilder
             var (top, bottom) = Anchors(deva, "", context);
             anchor = place == MarkPlace.Above ? top : bottom;
         }
-        packer.Add(code.Code, Isolate(deva, alone, with, -anchor), 0, place);
+        // A mark meets no headline: drawn without the widening, it keeps its gap to the hook or bar beside it.
+        packer.Add(code.Code, Isolate(deva, alone, with, -anchor, bleed: 0), 0, place);
     }
 
     private static void AddShortI(AtlasPacker packer, KrutiCode code, IReadOnlyDictionary<char, KrutiCode> map,
@@ -199,17 +224,46 @@ public static class AtlasBuilder
         // mean stem position of the clusters it was picked for.
         var reaches = new Dictionary<uint, List<float>>();
         var glyphOf = new Dictionary<uint, ShapedGlyph>();
-        foreach (var letter in map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0])))
+        // With a dot, a moon or a reph over the syllable the font draws the hook with that mark at
+        // its end, clear of the hook: keep that drawing for each hook too.
+        var marks = KrutiDevMap.ShortIMarks.Select(m => m.Select(c => map[c].Devanagari).ToList()).ToList();
+        var marked = new Dictionary<(uint Hook, int Combo, bool Cluster), ShapedGlyph>();
+        var votes = new Dictionary<(uint Hook, int Combo, bool Cluster), int>();
+        // Single letters (those written as half form and bar too, as श), and a half form before a
+        // letter, for the longer hooks the font keeps for clusters.
+        var halves = map.Values.Where(c => c.Form == GlyphForm.Half && IsConsonant(c.Devanagari[0]) && c.Devanagari.Length == 3)
+            .Select(c => c.Devanagari[..2]).ToList();
+        var letters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0])).Select(c => c.Devanagari)
+            .Concat(halves.Select(h => h[..1])).Distinct(StringComparer.Ordinal).ToList();
+        var clusters = letters.Concat(halves.SelectMany(h => letters.Where(l => l.Length == 1).Select(l => h + l)));
+        foreach (var cluster in clusters)
         {
-            var run = deva.Shape(letter.Devanagari + code.Devanagari);
-            if (run.Glyphs.Count < 2) continue;
+            var run = deva.Shape(cluster + code.Devanagari);
+            if (run.HasMissing || run.Glyphs.Count < 2) continue;
             var hook = run.Glyphs[0];
             if (!reaches.TryGetValue(hook.Id, out var list)) reaches[hook.Id] = list = [];
-            list.Add(Anchors(deva, "", letter.Devanagari).Top);
+            list.Add(Anchors(deva, "", cluster).Top);
             glyphOf[hook.Id] = hook;
+            for (var combo = 0; combo < marks.Count; combo++)
+            {
+                var reph = marks[combo].FirstOrDefault(m => m == "\u0930\u094D") ?? "";
+                var above = string.Concat(marks[combo].Where(m => m != reph));
+                var with = deva.Shape(reph + cluster + code.Devanagari + above);
+                if (with.HasMissing) continue;
+                var key = (hook.Id, combo, cluster.Length > 1);
+                var own = with.Glyphs[0].Id != hook.Id && MathF.Abs(with.Glyphs[0].Advance - hook.Advance) <= 0.5f;
+                votes[key] = votes.GetValueOrDefault(key) + (own ? 1 : -1);
+                if (own) marked.TryAdd(key, with.Glyphs[0]);
+            }
         }
+        // The font sets the mark on the hook's end over a letter, and over most clusters but those
+        // under the longest hooks, where it sits on the letter: each hook keeps what the font
+        // mostly does, over letters and over clusters.
+        foreach (var (key, vote) in votes)
+            if (vote <= 0) marked.Remove(key);
         var standard = deva.Shape(SignBase + code.Devanagari).Glyphs[0];
         var n = 0;
+        var codeOf = new Dictionary<uint, int>();
         foreach (var (id, list) in reaches.OrderBy(r => r.Value.Average()))
         {
             var g = glyphOf[id];
@@ -217,11 +271,17 @@ public static class AtlasBuilder
             var cp = id == standard.Id ? code.Code : ShortIVariantBase + n++;
             packer.Add(cp, AlphaImage.Render(outline, JoinBleed), g.Advance, MarkPlace.None, reach: list.Average());
             if (cp != code.Code) variants.Add(cp);
+            codeOf[id] = cp;
         }
         if (!reaches.ContainsKey(standard.Id))
         {
             using var outline = deva.Outline([standard with { X = 0, Y = 0 }]);
             packer.Add(code.Code, AlphaImage.Render(outline, JoinBleed), standard.Advance, MarkPlace.None, reach: Anchors(deva, "", SignBase).Top);
+        }
+        foreach (var ((hook, combo, over), g) in marked)
+        {
+            using var outline = deva.Outline([g with { X = 0, Y = 0 }]);
+            packer.Add(MarkedShortI(codeOf[hook], combo, over), AlphaImage.Render(outline, JoinBleed), g.Advance);
         }
     }
 
@@ -230,7 +290,8 @@ public static class AtlasBuilder
     /// is as wide as the font's own full letter. A half form before a letter is set as the font sets
     /// the conjunct.
     /// </summary>
-    private static Dictionary<(int, int), float> Kerning(IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
+    private static Dictionary<(int, int), float> Kerning(IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva,
+        IReadOnlyDictionary<string, string> clusters, IReadOnlyDictionary<string, int> glyphs)
     {
         var kerning = new Dictionary<(int, int), float>();
         var bar = map.Values.FirstOrDefault(c => c.Form == GlyphForm.Sign && c.Devanagari == "\u093E");
@@ -247,11 +308,17 @@ public static class AtlasBuilder
         }
 
         // A half form before a letter: the font often sets the pair closer (स्त) than the two apart.
-        // A letter written as its half form and the bar ("Fk" is थ) counts as that full letter.
+        // A letter written as its half form and the bar ("Fk" is थ) counts as that full letter; the
+        // half form of a letter with a code of its own (स्‍ beside स) stays a half form: two half forms
+        // stand side by side (ल्स्ट).
         var halves = map.Values.Where(c => c.Form == GlyphForm.Half).ToList();
-        var letters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0]))
-            .Select(c => (c.Code, Text: c.Devanagari))
-            .Concat(halves.Select(c => (c.Code, Text: c.Devanagari.TrimEnd('\u200D')[..^1])))
+        var fullLetters = map.Values.Where(c => c.Form == GlyphForm.Full && IsConsonant(c.Devanagari[0])).ToList();
+        var letters = fullLetters.Select(c => (c.Code, Text: c.Devanagari))
+            .Concat(halves.Select(c =>
+            {
+                var letter = c.Devanagari.TrimEnd('\u200D')[..^1];
+                return (c.Code, Text: fullLetters.Any(f => f.Devanagari == letter) ? c.Devanagari : letter);
+            }))
             .ToList();
         foreach (var half in halves)
         {
@@ -264,65 +331,62 @@ public static class AtlasBuilder
                 var dx = pair.Advance - halfAdvance - deva.Shape(letter.Text).Advance;
                 if (MathF.Abs(dx) >= 0.5f) kerning[(half.Code, letter.Code)] = dx;
             }
+            // Before a run drawn as one glyph the font may set the half form otherwise than before
+            // the run's first code alone (ल्‍ + ब्रु, न्‍ + हू): those pairs are keyed by the run's glyph.
+            foreach (var (codes, cp) in glyphs)
+            {
+                if (!clusters.TryGetValue(codes, out var unicode) || !IsConsonant(unicode[0])) continue;
+                var pair = deva.Shape(plain + unicode);
+                if (pair.HasMissing) continue;
+                var dx = pair.Advance - halfAdvance - deva.Shape(unicode).Advance;
+                if (MathF.Abs(dx - kerning.GetValueOrDefault((half.Code, codes[0]))) >= 0.5f) kerning[(half.Code, cp)] = dx;
+            }
         }
         return kerning;
     }
 
     /// <summary>
-    /// Where the font puts the marks above a letter when several stand there together (it moves the
-    /// dot of र्मं right of the reph): for each such group, the shift of each mark's ink against where
-    /// it sits alone. Groups follow the converter's order: vowel sign, then dot or moon, then reph.
+    /// The marks above a letter when several stand there together, drawn as the font draws them as
+    /// one (it tucks the dot of र्में into the reph's curl and sets the dot of र्मं right of it): each
+    /// group is a cluster of the atlas keyed by its codes in drawing order, hung on the letter's top
+    /// anchor like a single mark.
     /// </summary>
-    private static Dictionary<string, MarkShift[]> MarkStacking(IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva)
+    private static void AddMarkGroups(AtlasPacker packer, IReadOnlyDictionary<char, KrutiCode> map, ShapingFont deva,
+        Dictionary<string, int> glyphs)
     {
-        var shifts = new Dictionary<string, MarkShift[]>(StringComparer.Ordinal);
         var above = map.Values.Where(c => c.Form == GlyphForm.MarkAbove).ToList();
-        KrutiCode?[] Options(Func<KrutiCode, bool> pick) => [null, .. above.Where(pick)];
+        KrutiCode?[] Options(Func<KrutiCode, bool> pick) => [null, .. above.Where(pick).OrderBy(c => c.Code)];
         var signs = Options(c => c.Devanagari is "\u0945" or "\u0947" or "\u0948");
         var dots = Options(c => c.Devanagari is "\u0901" or "\u0902");
         var rephs = Options(c => c.Code == KrutiDevMap.Reph);
-        string Compose(IEnumerable<KrutiCode> marks) =>
-            (marks.Any(m => m.Code == KrutiDevMap.Reph) ? "\u0930\u094D" : "") + RephBase
-            + string.Concat(marks.Where(m => m.Code != KrutiDevMap.Reph).Select(m => m.Devanagari));
-        AlphaImage Ink(IEnumerable<KrutiCode> with, IEnumerable<KrutiCode> without)
-        {
-            using var a = deva.Outline(deva.Shape(Compose(with)).Glyphs);
-            using var b = deva.Outline(deva.Shape(Compose(without)).Glyphs);
-            return AlphaImage.Difference(a, b);
-        }
+        var alone = deva.Shape(RephBase);
+        var anchor = Anchors(deva, "", RephBase).Top;
+        var next = glyphs.Count == 0 ? ClusterBase : glyphs.Values.Max() + 1;
         foreach (var sign in signs)
             foreach (var dot in dots)
                 foreach (var reph in rephs)
                 {
                     var group = new[] { sign, dot, reph }.OfType<KrutiCode>().ToList();
                     if (group.Count < 2) continue;
-                    var moves = new MarkShift[group.Count];
-                    var any = false;
-                    for (var i = 0; i < group.Count; i++)
-                    {
-                        var alone = Ink([group[i]], []);
-                        var together = Ink(group, group.Where((_, k) => k != i));
-                        if (alone.IsEmpty || together.IsEmpty) continue;
-                        var (dx, dy) = AlphaImage.BestOffset(alone, together, (int)(deva.PixelSize / 4));
-                        moves[i] = new MarkShift(dx, dy);
-                        any |= MathF.Abs(moves[i].Dx) >= 1 || MathF.Abs(moves[i].Dy) >= 1;
-                    }
-                    if (any) shifts[string.Concat(group.Select(g => g.Code))] = moves;
+                    var unicode = (reph is null ? "" : reph.Devanagari) + RephBase + sign?.Devanagari + dot?.Devanagari;
+                    var with = deva.Shape(unicode);
+                    if (with.HasMissing) continue;
+                    packer.Add(next, Isolate(deva, alone, with, -anchor, bleed: 0), 0, MarkPlace.Above);
+                    glyphs[string.Concat(group.Select(g => g.Code))] = next++;
                 }
-        return shifts;
     }
 
     /// <summary>
     /// The ink that <paramref name="with"/> adds to <paramref name="alone"/>, moved by dx: the extra
     /// glyphs themselves where the font keeps them apart, else the difference of the two drawings.
     /// </summary>
-    private static AlphaImage Isolate(ShapingFont font, ShapedRun alone, ShapedRun with, float dx)
+    private static AlphaImage Isolate(ShapingFont font, ShapedRun alone, ShapedRun with, float dx, float bleed = JoinBleed)
     {
         var extra = Extras(alone, with);
         if (extra is { Count: > 0 })
         {
             using var path = font.Outline(extra, dx);
-            return AlphaImage.Render(path, JoinBleed);
+            return AlphaImage.Render(path, bleed);
         }
         using var all = font.Outline(with.Glyphs, dx);
         using var baseOnly = font.Outline(alone.Glyphs, dx);

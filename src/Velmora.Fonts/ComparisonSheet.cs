@@ -18,15 +18,22 @@ public sealed class ComparisonSheet : IDisposable
     private readonly ShapingFont deva;
     private readonly List<ShapingFont> latin;
     private readonly SKImage atlasImage;
+    private readonly float size;
 
-    public ComparisonSheet(GlyphAtlas kruti, string devanagariFont, IReadOnlyList<string> latinFonts, GlyphAtlas? captions = null)
+    /// <param name="size">The pixel size both columns are drawn at, as a label of that size draws
+    /// them; the atlas's own size when not given.</param>
+    public ComparisonSheet(GlyphAtlas kruti, string devanagariFont, IReadOnlyList<string> latinFonts, GlyphAtlas? captions = null,
+        float? size = null)
     {
         this.kruti = kruti;
         this.captions = captions;
-        deva = new ShapingFont(devanagariFont, kruti.PixelSize);
-        latin = latinFonts.Select(p => new ShapingFont(p, kruti.PixelSize)).ToList();
+        this.size = size ?? kruti.PixelSize;
+        deva = new ShapingFont(devanagariFont, this.size);
+        latin = latinFonts.Select(p => new ShapingFont(p, this.size)).ToList();
         atlasImage = AtlasImage(kruti);
     }
+
+    private float Scale => size / kruti.PixelSize;
 
     /// <summary>One sentence both ways, each as coverage in a frame of the same size.</summary>
     public (byte[] Kruti, byte[] Unicode, int Width, int Height) Row(string unicode, string converted)
@@ -36,6 +43,9 @@ public sealed class ComparisonSheet : IDisposable
         return (Coverage(width, height, c => DrawKruti(c, converted, 4, RowPadding)),
             Coverage(width, height, c => DrawUnicode(c, unicode, 4, RowPadding)), width, height);
     }
+
+    /// <summary>How far the Unicode drawing of a text reaches, from where its row starts drawing it.</summary>
+    public float UnicodeWidth(string unicode) => UnicodeRun(unicode).Sum(r => r.Run.Advance);
 
     /// <summary>Writes the sheet as a PNG: one row per sentence, Kruti Dev on the left, Unicode on the right.</summary>
     public void Save(string pngPath, IReadOnlyList<(string Unicode, string Converted)> sentences)
@@ -75,18 +85,18 @@ public sealed class ComparisonSheet : IDisposable
     }
 
     // Room above and below a line, so signs that reach past the line's height stay clear of the rules.
-    private int RowPadding => (int)MathF.Ceiling(kruti.PixelSize * 0.15f);
+    private int RowPadding => (int)MathF.Ceiling(size * 0.15f);
 
-    private int RowHeight => (int)MathF.Ceiling(kruti.LineHeight) + 2 * RowPadding;
+    private int RowHeight => (int)MathF.Ceiling(kruti.LineHeight * Scale) + 2 * RowPadding;
 
     private float KrutiWidth(string converted)
     {
-        var layout = TextLayout.Layout(kruti, converted, kruti.PixelSize, 0, 0, 1e6f, 1e6f, wrap: false);
+        var layout = TextLayout.Layout(kruti, converted, size, 0, 0, 1e6f, 1e6f, wrap: false);
         return layout.Glyphs.Count == 0 ? 0 : layout.Glyphs.Max(g => g.X + g.Width);
     }
 
     private void DrawKruti(SKCanvas canvas, string converted, float x, float top) =>
-        DrawAtlasText(canvas, kruti, converted, x, top, kruti.PixelSize, Ink, atlasImage);
+        DrawAtlasText(canvas, kruti, converted, x, top, size, Ink, atlasImage);
 
     private static void DrawAtlasText(SKCanvas canvas, GlyphAtlas atlas, string text, float x, float top, float size, SKColor color, SKImage? image = null)
     {
@@ -94,20 +104,21 @@ public sealed class ComparisonSheet : IDisposable
         var source = image ?? owned!;
         var layout = TextLayout.Layout(atlas, text, size, x, top, 1e6f, atlas.LineHeight * size / atlas.PixelSize, wrap: false);
         using var paint = new SKPaint { Color = color, IsAntialias = true };
+        // Trilinear, as the window samples the atlas texture; all glyphs in one call.
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-        foreach (var g in layout.Glyphs)
-        {
-            if (g.Glyph.Width == 0) continue;
-            var src = SKRect.Create(g.Glyph.X, g.Glyph.Y, g.Glyph.Width, g.Glyph.Height);
-            canvas.DrawImage(source, src, SKRect.Create(g.X, g.Y, g.Width, g.Height), sampling, paint);
-        }
+        var glyphs = layout.Glyphs.Where(g => g.Glyph.Width > 0).ToList();
+        var scale = layout.Scale;
+        canvas.DrawAtlas(source,
+            glyphs.Select(g => SKRect.Create(g.Glyph.X, g.Glyph.Y, g.Glyph.Width, g.Glyph.Height)).ToArray(),
+            glyphs.Select(g => new SKRotationScaleMatrix(scale, 0, g.X, g.Y)).ToArray(),
+            sampling, paint);
         owned?.Dispose();
     }
 
     private void DrawUnicode(SKCanvas canvas, string unicode, float x, float top)
     {
         // The same baseline the atlas layout gives a line.
-        var baseline = top + (kruti.LineHeight + kruti.Ascent - kruti.Descent) / 2;
+        var baseline = top + (kruti.LineHeight + kruti.Ascent - kruti.Descent) / 2 * Scale;
         using var paint = new SKPaint { Color = Ink, IsAntialias = true };
         var pen = x;
         foreach (var (font, run) in UnicodeRun(unicode))
@@ -138,15 +149,15 @@ public sealed class ComparisonSheet : IDisposable
 
     private static byte[] Coverage(int width, int height, Action<SKCanvas> draw)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
             draw(canvas);
         }
-        var pixels = bitmap.Pixels;
         var alpha = new byte[width * height];
-        for (var i = 0; i < alpha.Length; i++) alpha[i] = pixels[i].Alpha;
+        for (var y = 0; y < height; y++)
+            System.Runtime.InteropServices.Marshal.Copy(bitmap.GetPixels() + y * bitmap.RowBytes, alpha, y * width, width);
         return alpha;
     }
 

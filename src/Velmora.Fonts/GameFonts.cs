@@ -16,7 +16,7 @@ public sealed class GameFonts
     public const float PixelSize = 72;
 
     // Raise when the way glyphs are drawn changes, so older cached atlases are built again.
-    private const string BuildVersion = "kruti-9";
+    private const string BuildVersion = "kruti-10";
 
     private GameFonts(GlyphAtlas english, GlyphAtlas krutiDev)
     {

@@ -53,6 +53,36 @@ public static class KrutiDevMap
     /// <summary>The map for the converter's own table, built once.</summary>
     public static IReadOnlyDictionary<char, KrutiCode> Codes => FromTable.Value;
 
+    private static readonly Lazy<IReadOnlyList<string>> MarksOverShortI = new(() =>
+    {
+        var dot = Codes.Values.Single(c => c.Devanagari == "\u0902").Code;
+        var moon = Codes.Values.Single(c => c.Devanagari == "\u0901").Code;
+        return [$"{dot}", $"{moon}", $"{Reph}", $"{dot}{Reph}", $"{moon}{Reph}"];
+    });
+
+    /// <summary>
+    /// The marks above a short-i syllable that the Devanagari font draws as part of the hook (सिं, सिँ,
+    /// र्सि): the anusvara, the candrabindu, the reph and the reph after either, in the codes'
+    /// order ("fla", "flaZ").
+    /// </summary>
+    public static IReadOnlyList<string> ShortIMarks => MarksOverShortI.Value;
+
+    /// <summary>The code of the visible halant, which shows a letter without a half form as half.</summary>
+    public static char Halant => HalantCode.Value;
+
+    private static readonly Lazy<char> HalantCode = new(() =>
+        Codes.Values.Single(c => c.Devanagari == Virama.ToString() && c.Form == GlyphForm.MarkBelow).Code);
+
+    /// <summary>
+    /// The marks above one letter in the order they are drawn as one: vowel sign, dot or moon, then
+    /// the reph, whatever order the converter wrote them in.
+    /// </summary>
+    public static string InDrawingOrder(string marks)
+    {
+        var dots = ShortIMarks[0] + ShortIMarks[1];
+        return string.Concat(marks.OrderBy(c => c == Reph ? 2 : dots.Contains(c) ? 1 : 0));
+    }
+
     private static readonly Lazy<IReadOnlyDictionary<string, string>> FromConverter =
         new(() => BuildClusters(UnicodeToKrutidev.UnicodeToKrutiDev));
 
@@ -85,10 +115,13 @@ public static class KrutiDevMap
             foreach (var sign in new[] { "\u0940", "\u0940\u0902", "\u0941", "\u0942", "\u0943" })
                 Add(consonant + sign);
         // Two consonants, which the font often joins into one glyph (न्न, श्व, द्म) that a half form
-        // or a virama and the letter after it don't show.
+        // or a virama and the letter after it don't show; with ii, whose hook the font fits to the
+        // joined glyph (स्फी), and with u, uu or vocalic r, which it sets under it as it does under
+        // no single letter (द्धू, ह्यू) or leaves off the joined glyph (ट्टु).
         foreach (var first in plain)
             foreach (var second in plain)
-                Add(first + Virama + second);
+                foreach (var sign in new[] { "", "\u0940", "\u0941", "\u0942", "\u0943" })
+                    Add(first + Virama + second + sign);
         return clusters;
 
         void Add(string unicode)

@@ -97,17 +97,22 @@ public static class TextLayout
     /// </summary>
     private static (List<(AtlasGlyph, float, float)> Glyphs, float Advance) PlaceRun(GlyphAtlas atlas, IReadOnlyList<int> codes, float space)
     {
+        // Our own Kruti Dev font (the only one with hooks of several lengths) sets a few clusters as
+        // the Devanagari font does.
+        var ours = atlas.ShortIVariants.Count > 0;
+        if (ours) codes = AsTheFontSetsThem(atlas, codes);
         var end = codes.Count;
         var glyphs = new List<(AtlasGlyph, float, float)>(end);
         var pen = 0f;
         AtlasGlyph? previous = null;
         var previousCode = -1;
         var previousOrigin = 0f;
-        var aboveIndex = 0;
-        string? aboveGroup = null;
+        // Marks already drawn with the hook of a short i or with the other marks of their letter.
+        var drawn = new HashSet<int>();
         for (var i = 0; i < end; i++)
         {
             var code = codes[i];
+            if (drawn.Contains(i)) continue;
             if (code == LineBreaker.NoBreakSpace || !atlas.Glyphs.TryGetValue(code, out var g))
             {
                 pen += space;   // a blank the font has no glyph for
@@ -117,21 +122,27 @@ public static class TextLayout
             if (g.ZeroAdvance)
             {
                 var origin = previous is { } p ? previousOrigin + (g.Mark == MarkPlace.Below ? p.BottomAnchor : p.TopAnchor) : pen;
-                var shift = default(MarkShift);
-                if (g.Mark == MarkPlace.Above)
+                if (g.Mark == MarkPlace.Above && MarkGroup(atlas, codes, i, drawn) is (var group, var members))
                 {
-                    if (aboveIndex == 0) aboveGroup = AboveGroup(atlas, codes, i);
-                    if (aboveGroup is not null && atlas.MarkStacking.TryGetValue(aboveGroup, out var moves)) shift = moves[aboveIndex];
-                    aboveIndex++;
+                    g = group;
+                    drawn.UnionWith(members);
                 }
-                glyphs.Add((g, origin + g.Left + shift.Dx, g.Top + shift.Dy));
+                glyphs.Add((g, origin + g.Left, g.Top));
                 continue;
             }
-            aboveIndex = 0;
-            if (code == KrutiDevMap.ShortI && atlas.ShortIVariants.Count > 0)
-                g = ShortIFor(atlas, g, ClusterReach(atlas, codes, i + 1, end));
-            if (previousCode >= 0 && atlas.Kerning.TryGetValue((previousCode, code), out var kern)) pen += kern;
-            if (Cluster(atlas, codes, i, end) is (var cluster, var length))
+            if (code == KrutiDevMap.ShortI && ours)
+            {
+                var hook = ShortIFor(atlas, ClusterReach(atlas, codes, i + 1, end));
+                g = atlas.Glyphs[hook];
+                if (MarkedHook(atlas, codes, i + 1, end, hook) is (var marked, var marks))
+                {
+                    g = marked;
+                    drawn.UnionWith(marks);
+                }
+            }
+            var run = Cluster(atlas, codes, i, end);
+            if (previousCode >= 0) pen += Kern(atlas, previousCode, code, run);
+            if (run is (var cluster, var length, _))
             {
                 g = cluster;
                 i += length - 1;
@@ -146,47 +157,164 @@ public static class TextLayout
         return (glyphs, pen);
     }
 
-    // The codes of the marks above one letter, from the first of them: they are moved as a group.
-    private static string? AboveGroup(GlyphAtlas atlas, IReadOnlyList<int> codes, int from)
+    /// <summary>
+    /// The marks above one letter from the first of them, drawn as one glyph where the atlas has the
+    /// font's own drawing of them together (it tucks the dot of र्में into the reph's curl).
+    /// </summary>
+    private static (AtlasGlyph Glyph, List<int> Members)? MarkGroup(GlyphAtlas atlas, IReadOnlyList<int> codes, int from, HashSet<int> drawn)
     {
+        var members = new List<int>();
         var group = new System.Text.StringBuilder();
         for (var i = from; i < codes.Count && atlas.Glyphs.TryGetValue(codes[i], out var g) && g.ZeroAdvance; i++)
-            if (g.Mark == MarkPlace.Above && codes[i] <= char.MaxValue) group.Append((char)codes[i]);
-        return group.Length > 1 ? group.ToString() : null;
+        {
+            if (g.Mark != MarkPlace.Above || drawn.Contains(i) || codes[i] > char.MaxValue) continue;
+            members.Add(i);
+            group.Append((char)codes[i]);
+        }
+        if (members.Count < 2 || !atlas.Clusters.TryGetValue(KrutiDevMap.InDrawingOrder(group.ToString()), out var cp)) return null;
+        return (atlas.Glyphs[cp], members);
     }
+
+    /// <summary>
+    /// The codes in the order the Devanagari font sets their cluster. A letter with no half form is
+    /// written in full with a visible halant (ट्‍ as "V~"): the font hooks a short i over the letters
+    /// after the last such halant of its cluster (ट्वि: ट्, then the i over व), and sets a reph over
+    /// the letter of the first one (हर्ट्ज: the reph over ट). A reph stands after the signs of its letter.
+    /// </summary>
+    private static IReadOnlyList<int> AsTheFontSetsThem(GlyphAtlas atlas, IReadOnlyList<int> codes)
+    {
+        var halant = KrutiDevMap.Halant;
+        if (!codes.Contains(halant) && !codes.Contains(KrutiDevMap.Reph)) return codes;
+        var moved = codes.ToList();
+        var end = moved.Count;
+        // A letter, written in full, with its visible halant (and no glyph of the font's own for the two).
+        bool HalfWithHalant(int at) =>
+            at + 1 < end && moved[at + 1] == halant && atlas.Glyphs.TryGetValue(moved[at], out var g) && !g.ZeroAdvance && !g.Half
+            && !(Cluster(atlas, moved, at, end) is (_, var length, _) && length > 1);
+        bool Half(int at) => atlas.Glyphs.TryGetValue(moved[at], out var g) && g.Half && Cluster(atlas, moved, at, end) is null;
+
+        for (var i = 0; i < end; i++)
+        {
+            if (moved[i] == KrutiDevMap.ShortI)
+            {
+                int j = i + 1, after = -1;
+                while (j < end)
+                {
+                    if (HalfWithHalant(j)) { j += 2; after = j; }
+                    else if (Half(j)) j++;
+                    else break;
+                }
+                if (after < 0) continue;
+                moved.RemoveAt(i);
+                moved.Insert(after - 1, KrutiDevMap.ShortI);
+                i = after - 1;
+            }
+            else if (moved[i] == KrutiDevMap.Reph)
+            {
+                // A reph written before signs of its own letter (the converter rewrites every like
+                // reph in a text as the first one, "eZk" in वर्मा after निर्मल) stands after them.
+                while (i + 1 < end && IsSign(moved[i + 1]))
+                {
+                    (moved[i], moved[i + 1]) = (moved[i + 1], moved[i]);
+                    i++;
+                }
+                // Back over the signs of the letter, then the letter, then the half letters before it.
+                var k = i - 1;
+                while (k >= 0 && KrutiDevMap.Codes.TryGetValue((char)moved[k], out var sign) && sign.Form is GlyphForm.Sign or GlyphForm.MarkAbove or GlyphForm.MarkBelow) k--;
+                k--;
+                var first = -1;
+                while (k >= 0)
+                {
+                    if (k >= 1 && moved[k] == halant && HalfWithHalant(k - 1)) { first = k - 1; k -= 2; }
+                    else if (Half(k)) k--;
+                    else break;
+                }
+                if (first < 0) continue;
+                moved.RemoveAt(i);
+                moved.Insert(first + 1, KrutiDevMap.Reph);
+            }
+        }
+        return moved;
+    }
+
+    // A vowel sign, a dot or a moon that the converter counts as a sign of the letter before it.
+    private static bool IsSign(int code) =>
+        code <= char.MaxValue && KrutiDevMap.Codes.TryGetValue((char)code, out var sign)
+        && sign.Devanagari is "\u093E" or "\u0940" or "\u0941" or "\u0942" or "\u0943" or "\u0947" or "\u0948" or "\u0902" or "\u0901" or "\u0945";
 
     // How far right the stem of the cluster after a short i lies: its half forms, then its letter's stem.
     private static float ClusterReach(GlyphAtlas atlas, IReadOnlyList<int> codes, int from, int end)
     {
         var reach = 0f;
+        var previous = -1;
         for (var i = from; i < end; i++)
         {
             if (!atlas.Glyphs.TryGetValue(codes[i], out var g)) return reach;
             if (g.ZeroAdvance) continue;
-            if (Cluster(atlas, codes, i, end) is (var cluster, _)) return reach + cluster.TopAnchor;
+            // Where the letters stand once set: a half form and the letter after it are kerned.
+            var run = Cluster(atlas, codes, i, end);
+            if (previous >= 0) reach += Kern(atlas, previous, codes[i], run);
+            if (run is (var cluster, _, _)) return reach + cluster.TopAnchor;
             if (!g.Half) return reach + g.TopAnchor;
             reach += g.Advance;
+            previous = codes[i];
         }
         return reach;
     }
 
     // The longest run of codes from here that the atlas draws as one glyph.
-    private static (AtlasGlyph Glyph, int Length)? Cluster(GlyphAtlas atlas, IReadOnlyList<int> codes, int from, int end)
+    private static (AtlasGlyph Glyph, int Length, int Code)? Cluster(GlyphAtlas atlas, IReadOnlyList<int> codes, int from, int end)
     {
         for (var length = Math.Min(atlas.LongestCluster, end - from); length > 1; length--)
         {
             var key = new char[length];
             for (var k = 0; k < length; k++) key[k] = codes[from + k] <= char.MaxValue ? (char)codes[from + k] : '\0';
-            if (atlas.Clusters.TryGetValue(new string(key), out var cp)) return (atlas.Glyphs[cp], length);
+            if (atlas.Clusters.TryGetValue(new string(key), out var cp)) return (atlas.Glyphs[cp], length, cp);
         }
         return null;
     }
 
-    private static AtlasGlyph ShortIFor(GlyphAtlas atlas, AtlasGlyph standard, float reach)
+    // The move of a glyph after the one before it: for a run drawn as one glyph, that glyph's own pair first.
+    private static float Kern(GlyphAtlas atlas, int previous, int code, (AtlasGlyph, int, int Code)? run) =>
+        run is { } r && atlas.Kerning.TryGetValue((previous, r.Code), out var own) ? own
+        : atlas.Kerning.TryGetValue((previous, code), out var kern) ? kern : 0;
+
+    // The code of the hook that best fits the cluster.
+    private static int ShortIFor(GlyphAtlas atlas, float reach)
     {
-        var best = standard;
+        var best = (int)KrutiDevMap.ShortI;
         foreach (var cp in atlas.ShortIVariants)
-            if (MathF.Abs(atlas.Glyphs[cp].Reach - reach) < MathF.Abs(best.Reach - reach)) best = atlas.Glyphs[cp];
+            if (MathF.Abs(atlas.Glyphs[cp].Reach - reach) < MathF.Abs(atlas.Glyphs[best].Reach - reach)) best = cp;
         return best;
     }
+
+    /// <summary>
+    /// The hook drawn with the dot, moon or reph of its syllable, and where those marks stand, when the
+    /// atlas has that drawing: the Devanagari font sets these marks at the hook's end, where the
+    /// letter's own anchor would put them onto the hook.
+    /// </summary>
+    private static (AtlasGlyph Glyph, List<int> Marks)? MarkedHook(GlyphAtlas atlas, IReadOnlyList<int> codes, int from, int end, int hook)
+    {
+        // The cluster: its half forms, then its letter (one code or a run drawn as one glyph). A half
+        // form before the bar is one letter ("'k" is श).
+        var i = from;
+        while (i < end && atlas.Glyphs.TryGetValue(codes[i], out var half) && half.Half) i++;
+        if (i >= end || !atlas.Glyphs.TryGetValue(codes[i], out var letter) || letter.ZeroAdvance) return null;
+        var cluster = i - from > 1 || i - from == 1 && !IsBar(codes[i]);
+        i += Cluster(atlas, codes, i, end) is (_, var length, _) ? length : 1;
+        var marks = new List<int>();
+        var found = new System.Text.StringBuilder();
+        for (; i < end && atlas.Glyphs.TryGetValue(codes[i], out var mark) && mark.ZeroAdvance; i++)
+        {
+            if (mark.Mark != MarkPlace.Above) continue;
+            marks.Add(i);
+            found.Append((char)codes[i]);
+        }
+        if (marks.Count == 0) return null;
+        var combo = KrutiDevMap.ShortIMarks.ToList().IndexOf(KrutiDevMap.InDrawingOrder(found.ToString()));
+        return combo >= 0 && atlas.Glyphs.TryGetValue(AtlasBuilder.MarkedShortI(hook, combo, cluster), out var marked) ? (marked, marks) : null;
+    }
+
+    private static bool IsBar(int code) =>
+        code <= char.MaxValue && KrutiDevMap.Codes.TryGetValue((char)code, out var bar) && bar.Devanagari == "\u093E";
 }

@@ -195,7 +195,7 @@ internal static partial class Bank
             D: "D) Buddhaghosa", DH: "डी) बुद्धघोष"),
         // 27
         new(Question: "Who wrote the Hindi novel 'Shekhar: Ek Jeevani'?",
-            QuestionH: "हिंदी उपन्यास 'शेखर: एक जीवनी' किसने लिखा?",
+            QuestionH: "हिंदी उपन्यास 'शेखर - एक जीवनी' किसने लिखा?",
             A: "A) Jainendra Kumar", AH: "ए) जैनेंद्र कुमार",
             B: "B) Nirmal Verma", BH: "बी) निर्मल वर्मा",
             C: "C) Yashpal", CH: "सी) यशपाल",

@@ -14,15 +14,19 @@ internal static class Option
     {
         var q = Question.randQuestion;
         if (q < 0 || !Question.IsLevel(level)) return;
-        SetText(option, table(level, false)![q]);
-        if (Question.count == "hindi") SetText(option, UnicodeToKrutidev.UnicodeToKrutiDev(table(level, true)![q]));
+        var fonts = Question.LanguageFonts;
+        SetText(option, table(level, false)![q], fonts?.English);
+        if (Question.count == "hindi") SetText(option, UnicodeToKrutidev.UnicodeToKrutiDev(table(level, true)![q]), fonts?.Hindi);
     }
 
-    // The label is looked up for every write; nothing is kept between frames.
-    private static void SetText(Component option, string text)
+    // The label is looked up for every write; nothing is kept between frames. Its font follows the
+    // language of the text.
+    private static void SetText(Component option, string text, FontAsset? font)
     {
         var label = option.Object.GetComponent<Label>();
-        if (label != null) label.Text = text;
+        if (label == null) return;
+        label.Text = text;
+        if (font != null) label.Font = font;
     }
 
     /// <summary>Tints the tapped option, whitens the others and hides the tapped letter's poll panels.</summary>

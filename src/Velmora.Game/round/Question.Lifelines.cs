@@ -128,19 +128,26 @@ public partial class Question
 
     public void Closer() => Phone.SetActive(false);
 
-    private static void WriteCorrectAnswer(Label label, int level)
+    // With no question on the screen the card keeps its text, and that text's font.
+    private void WriteCorrectAnswer(Label label, int level)
     {
         if (randQuestion < 0 || randQuestion > 31) return;
         var option = randQuestion % 4;
         var onLevel = IsLevel(level);
         // Before a language is chosen, the current level's English entry; off the levels, level 1's.
-        label.Text = (option == 3 ? EnglishAnswerPrefixD : EnglishAnswerPrefix)
-            + AnswerTable(option, onLevel ? level : 1, hindi: false)[randQuestion];
+        Write(label, (option == 3 ? EnglishAnswerPrefixD : EnglishAnswerPrefix)
+            + AnswerTable(option, onLevel ? level : 1, hindi: false)[randQuestion], g);
         if (!onLevel) return;
         if (count == "hindi")
-            label.Text = UnicodeToKrutidev.UnicodeToKrutiDev(HindiAnswerPrefix + AnswerTable(option, level, hindi: true)[randQuestion]);
+            Write(label, UnicodeToKrutidev.UnicodeToKrutiDev(HindiAnswerPrefix + AnswerTable(option, level, hindi: true)[randQuestion]), f);
         if (count == "english")
-            label.Text = EnglishAnswerPrefix + AnswerTable(option, level, hindi: false)[randQuestion];
+            Write(label, EnglishAnswerPrefix + AnswerTable(option, level, hindi: false)[randQuestion], g);
+    }
+
+    private static void Write(Label label, string text, FontAsset font)
+    {
+        label.Text = text;
+        label.Font = font;
     }
 
     private static List<string> AnswerTable(int option, int level, bool hindi) => (option switch

@@ -71,19 +71,21 @@ public partial class Question
 
     public void Home() => Scenes.Load(HomeScene);
 
-    /// <summary>Hindi: the labels take the Kruti Dev font now and Hindi texts from the next frame.</summary>
+    /// <summary>
+    /// Hindi from the next frame that shows a question. The labels' fonts change with their texts: a
+    /// text already standing (an open expert card, a question left from before) keeps the font of
+    /// its language.
+    /// </summary>
     public void fitst()
     {
         Log.Info("hello");
         count = "hindi";
-        SetLanguageFonts(f);
     }
 
     public void Secon()
     {
         Log.Info("hello");
         count = "english";
-        SetLanguageFonts(g);
         Log.Info(count);
     }
 

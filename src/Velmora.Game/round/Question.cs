@@ -146,8 +146,10 @@ public partial class Question : Behaviour
 
     internal static bool IsLevel(int buildIndex) => buildIndex >= 1 && buildIndex <= LevelCount;
 
-    // A level opened while Hindi is on must not show Kruti Dev codes in the English font.
-    protected override void Start() => SetLanguageFonts(count == "hindi" ? f : g);
+    /// <summary>The fonts of the level scene loaded last, which the option labels write with.</summary>
+    internal static (FontAsset Hindi, FontAsset English)? LanguageFonts { get; private set; }
+
+    protected override void Start() => LanguageFonts = (f, g);
 
     protected override void Update()
     {
@@ -160,15 +162,15 @@ public partial class Question : Behaviour
 
         if (level == 1)
         {
-            SetQuestionText(questions[randQuestion]);
-            if (count == "hindi") SetQuestionText(UnicodeToKrutidev.UnicodeToKrutiDev(questionsH[randQuestion]));
-            if (count == "english") SetQuestionText(questions[randQuestion]);
+            SetQuestionText(questions[randQuestion], g);
+            if (count == "hindi") SetQuestionText(UnicodeToKrutidev.UnicodeToKrutiDev(questionsH[randQuestion]), f);
+            if (count == "english") SetQuestionText(questions[randQuestion], g);
         }
         else if (IsLevel(level))
         {
             // Before any language is chosen these levels show English, as level 1 does.
-            if (count == "hindi") SetQuestionText(UnicodeToKrutidev.UnicodeToKrutiDev(QuestionList(level, true)![randQuestion]));
-            else SetQuestionText(QuestionList(level, false)![randQuestion]);
+            if (count == "hindi") SetQuestionText(UnicodeToKrutidev.UnicodeToKrutiDev(QuestionList(level, true)![randQuestion]), f);
+            else SetQuestionText(QuestionList(level, false)![randQuestion], g);
             previousQuestions[questionNumbers] = randQuestion;
         }
 
@@ -194,22 +196,14 @@ public partial class Question : Behaviour
         return true;
     }
 
-    private void SetQuestionText(string text)
+    // A label's font follows the language its text is written in: Kruti Dev codes never stand in
+    // the English font, nor English in the Kruti Dev font.
+    private void SetQuestionText(string text, FontAsset font)
     {
         var label = Object.GetComponent<Label>();
-        if (label != null) label.Text = text;
-    }
-
-    /// <summary>The font of the seven labels that follow the language.</summary>
-    internal void SetLanguageFonts(FontAsset font)
-    {
-        fontk.Font = font;
-        firstk.Font = font;
-        secondk.Font = font;
-        thirdk.Font = font;
-        forthk.Font = font;
-        panitisttext.Font = font;
-        panitisttexts.Font = font;
+        if (label == null) return;
+        label.Text = text;
+        label.Font = font;
     }
 
     /// <summary>Plays through the one live sound manager; a missing manager only leaves a warning.</summary>

@@ -18,10 +18,8 @@ public class next : Behaviour
     {
         AudioManager.PlayOn(this, "Flip");
         Question.randQuestion = -1;
+        // The labels take the English font with their next English texts; an open Hindi card keeps its own.
         Question.count = "english";
-        // English text must not stay in the Kruti Dev font.
-        var round = FindSingle<Question>();
-        if (round != null) round.SetLanguageFonts(round.g);
         B11.Interactable = true;
         B22.Interactable = true;
         B33.Interactable = true;

@@ -17,22 +17,26 @@ public class UnicodeToKrutidev
 
     private const char ShortI = '\u093F';
     private const char Virama = '\u094D';
-    private const string Reph = "\u0930\u094D";
+    private const char Nukta = '\u093C';
+    private const char Zwj = '\u200D';
+    private const char Ra = '\u0930';
+    // The codes the steps write themselves: the short i, the reph, the visible halant and the quotes.
+    private const char ShortICode = 'f';
+    private const char RephCode = 'Z';
+    private const char HalantCode = '~';
+    private const char OpeningDouble = '\u00DE';
+    private const char ClosingDouble = '\u00DF';
 
-    // Consonant + nukta composed into the single code point the table rows match.
-    private static readonly (string Pair, string Letter)[] Nukta =
-    {
-        ("\u0915\u093C", "\u0958"),
-        ("\u0916\u093C", "\u0959"),
-        ("\u0917\u093C", "\u095A"),
-        ("\u091C\u093C", "\u095B"),
-        ("\u0921\u093C", "\u095C"),
-        ("\u0922\u093C", "\u095D"),
-        ("\u0928\u093C", "\u0929"),
-        ("\u092B\u093C", "\u095E"),
-        ("\u092F\u093C", "\u095F"),
-        ("\u0930\u093C", "\u0931"),
-    };
+    // The rows each character can begin, as a set of row numbers (three words of 64 bits): a row whose
+    // first character the text never held cannot match and is passed over. Per row, the later rows
+    // that begin with a character it writes.
+    private const int RowWords = 3;
+    private static readonly ulong[] rowsBegunBy = new ulong[0x0980 * RowWords];
+    private static readonly Dictionary<char, ulong[]> rowsBegunByOther = [];
+    private static readonly ulong[] rowsAfterWriting;
+
+    [ThreadStatic] private static char[]? front;
+    [ThreadStatic] private static char[]? back;
 
     // Explicit so the table is built on first use of the class, not earlier.
     static UnicodeToKrutidev()
@@ -383,6 +387,22 @@ public class UnicodeToKrutidev
             "\u007E\u0020", // 168
             "\u007E", // 169
         };
+
+        if (array_one.Length > RowWords * 64) throw new InvalidOperationException("more rows than the row sets hold");
+        for (var i = 0; i < array_one.Length; i++)
+        {
+            var first = array_one[i][0];
+            var set = first < 0x0980 ? rowsBegunBy.AsSpan(first * RowWords, RowWords)
+                : (rowsBegunByOther.TryGetValue(first, out var other) ? other : rowsBegunByOther[first] = new ulong[RowWords]).AsSpan();
+            set[i / 64] |= 1UL << (i % 64);
+        }
+        rowsAfterWriting = new ulong[array_one.Length * RowWords];
+        for (var i = 0; i < array_two.Length; i++)
+        {
+            var later = rowsAfterWriting.AsSpan(i * RowWords, RowWords);
+            AddRowsBegunBy(array_two[i], later);
+            for (var k = 0; k <= i; k++) later[k / 64] &= ~(1UL << (k % 64));
+        }
     }
 
     public UnicodeToKrutidev()
@@ -393,40 +413,53 @@ public class UnicodeToKrutidev
     internal static IReadOnlyList<string> Sources => Array.AsReadOnly(array_one);
     internal static IReadOnlyList<string> Replacements => Array.AsReadOnly(array_two);
 
+    /// <summary>
+    /// The steps work in place on a buffer of the thread; the table is applied row by row in its order,
+    /// passing over every row whose first character the text has not held.
+    /// </summary>
     public static string UnicodeToKrutiDev(string? unicode_substring)
     {
-        if (unicode_substring is null) return "";
+        if (string.IsNullOrEmpty(unicode_substring)) return "";
 
-        var array_one_length = array_one.Length;
-        var text = unicode_substring;
+        var len = unicode_substring.Length;
+        // The two blanks of the reph step; the table may widen the text later.
+        var t = Buffer(ref front, len + 2);
+        unicode_substring.CopyTo(0, t, 0, len);
 
-        // Straight quotes pair up from the left: opening and closing glyphs alternate.
-        while (text.Contains('\''))
-        {
-            text = ReplaceFirstOccurrence(text, "'", "^");
-            text = ReplaceFirstOccurrence(text, "'", "*");
-        }
-        while (text.Contains('"'))
-        {
-            text = ReplaceFirstOccurrence(text, "\"", "\u00DF");
-            text = ReplaceFirstOccurrence(text, "\"", "\u00DE");
-        }
-
-        foreach (var (pair, letter) in Nukta) text = text.Replace(pair, letter, StringComparison.Ordinal);
-
-        text = MoveShortI(text);
+        // Straight quotes pair up from the left: opening and closing codes alternate.
+        PairQuotes(t.AsSpan(0, len), '\'', '^', '*');
+        PairQuotes(t.AsSpan(0, len), '"', OpeningDouble, ClosingDouble);
+        len = ComposeNukta(t, len);
+        MoveShortI(t.AsSpan(0, len));
 
         // The blanks give the reph scan a stop before the end; they are cut again below.
-        text += "  ";
-        text = MoveReph(text);
-        text = text.Substring(0, text.Length - 2);
+        t[len] = ' ';
+        t[len + 1] = ' ';
+        len = MoveReph(ref t, len + 2) - 2;
+        KeepFinalHalant(t.AsSpan(0, len));
 
-        for (var i = 0; i < array_one_length; i++)
+        Span<ulong> rows = stackalloc ulong[RowWords];
+        AddRowsBegunBy(t.AsSpan(0, len), rows);
+        for (var word = 0; word < RowWords; word++)
         {
-            while (text.Contains(array_one[i], StringComparison.Ordinal))
-                text = text.Replace(array_one[i], array_two[i], StringComparison.Ordinal);
+            while (rows[word] != 0)
+            {
+                var i = word * 64 + System.Numerics.BitOperations.TrailingZeroCount(rows[word]);
+                rows[word] &= rows[word] - 1;
+                var source = array_one[i].AsSpan();
+                var at = source.Length == 1 ? t.AsSpan(0, len).IndexOf(source[0]) : t.AsSpan(0, len).IndexOf(source);
+                if (at < 0) continue;
+                do
+                {
+                    len = ReplaceAll(ref t, len, at, source, array_two[i]);
+                    at = t.AsSpan(0, len).IndexOf(source);
+                }
+                while (at >= 0);
+                var later = rowsAfterWriting.AsSpan(i * RowWords, RowWords);
+                for (var k = word; k < RowWords; k++) rows[k] |= later[k];
+            }
         }
-        return text;
+        return new string(t, 0, len);
     }
 
     /// <summary>Source with its first occurrence of Find replaced; Source itself when Find is absent.</summary>
@@ -437,50 +470,260 @@ public class UnicodeToKrutidev
         return string.Concat(Source.AsSpan(0, place), Replace, Source.AsSpan(place + Find.Length));
     }
 
-    // The short i is written before its whole consonant cluster: "f", then each half letter, then the consonant.
-    // Every pair the move touches is rewritten across the whole text, not only at the found place.
-    private static string MoveShortI(string text)
+    // Every other quote from the left opens, the one after it closes; an unpaired last one opens.
+    private static void PairQuotes(Span<char> t, char quote, char opening, char closing)
     {
-        var p = text.IndexOf(ShortI);
+        var at = t.IndexOf(quote);
+        var open = true;
+        while (at >= 0)
+        {
+            t[at] = open ? opening : closing;
+            open = !open;
+            var next = t[(at + 1)..].IndexOf(quote);
+            at = next < 0 ? -1 : at + 1 + next;
+        }
+    }
+
+    // Consonant + nukta as the single letter the table rows match.
+    private static int ComposeNukta(char[] t, int len)
+    {
+        var first = t.AsSpan(0, len).IndexOf(Nukta);
+        if (first < 0) return len;
+        var w = Math.Max(first - 1, 0);
+        for (var r = w; r < len; r++)
+        {
+            var letter = r + 1 < len && t[r + 1] == Nukta ? WithNukta(t[r]) : '\0';
+            if (letter != '\0')
+            {
+                t[w++] = letter;
+                r++;
+            }
+            else
+            {
+                t[w++] = t[r];
+            }
+        }
+        return w;
+    }
+
+    private static char WithNukta(char c) => c switch
+    {
+        '\u0915' => '\u0958',
+        '\u0916' => '\u0959',
+        '\u0917' => '\u095A',
+        '\u091C' => '\u095B',
+        '\u0921' => '\u095C',
+        '\u0922' => '\u095D',
+        '\u0928' => '\u0929',
+        '\u092B' => '\u095E',
+        '\u092F' => '\u095F',
+        '\u0930' => '\u0931',
+        _ => '\0',
+    };
+
+    // The short i is written before its whole consonant cluster: "f", then each half letter, then the
+    // consonant. Each short i moves in its own place, so one word never rewrites another.
+    private static void MoveShortI(Span<char> t)
+    {
+        var p = t.IndexOf(ShortI);
         while (p != -1)
         {
             var q = p - 1;
             if (q < 0)
             {
                 // Nothing before it to move over: write it where it stands.
-                text = string.Concat("f", text.AsSpan(1));
+                t[0] = ShortICode;
                 q = 0;
             }
             else
             {
-                var c = text[q];
-                text = text.Replace(string.Concat(c.ToString(), ShortI.ToString()), "f" + c, StringComparison.Ordinal);
+                t[p] = t[q];
+                t[q] = ShortICode;
                 // A virama at the very start has no consonant to step over, so the move stops there.
-                while (q > 1 && text[q - 1] == Virama)
+                while (q > 1 && t[q - 1] == Virama)
                 {
                     q -= 2;
-                    var c2 = text[q];
-                    text = text.Replace(string.Concat(c2.ToString(), Virama.ToString(), "f"), string.Concat("f", c2.ToString(), Virama.ToString()), StringComparison.Ordinal);
+                    t[q + 2] = Virama;
+                    t[q + 1] = t[q];
+                    t[q] = ShortICode;
                 }
             }
-            p = text.IndexOf(ShortI, q + 1);
+            var next = t[(q + 1)..].IndexOf(ShortI);
+            p = next < 0 ? -1 : q + 1 + next;
         }
-        return text;
     }
 
-    // A reph is written after the letter it stands before, together with that letter's signs.
-    // Only a reph past the first position moves; one at the start ends the step for all.
-    private static string MoveReph(string text)
+    // A reph is written after the consonant cluster it stands before (every half letter, the letter,
+    // then its signs). Only a reph past the first position moves; one at the start ends the step for
+    // all. Each move rewrites every place in the text where the same reph and cluster stand. A र्
+    // right after a virama is the ra of a conjunct (त्र्य), not a reph.
+    private static int MoveReph(ref char[] t, int len)
     {
-        var b = text.IndexOf(Reph, StringComparison.Ordinal);
+        var b = RephAt(t, len, 0);
+        Span<char> found = stackalloc char[64];
         while (b > 0)
         {
-            var c = 1;
-            while (SignSet.Contains(text[b + c + 2])) c++;
-            var signs = text.Substring(b + 2, c);
-            text = text.Replace(Reph + signs, signs + "Z", StringComparison.Ordinal);
-            b = text.IndexOf(Reph, StringComparison.Ordinal);
+            var end = b + 2;
+            while (IsConsonant(t[end]) && t[end + 1] == Virama && IsConsonant(t[end + 2])) end += 2;
+            end++;
+            while (SignSet.Contains(t[end])) end++;
+            var size = end - b;
+            var pattern = size <= found.Length ? found[..size] : new char[size];
+            t.AsSpan(b, size).CopyTo(pattern);
+            var cluster = pattern[2..];
+
+            // Every reph + cluster becomes cluster + "Z", written into the other buffer.
+            var o = Buffer(ref back, len);
+            int r = 0, w = 0;
+            for (var at = b; at >= 0; at = NextReph(t, len, at + size, pattern))
+            {
+                t.AsSpan(r, at - r).CopyTo(o.AsSpan(w));
+                w += at - r;
+                cluster.CopyTo(o.AsSpan(w));
+                w += cluster.Length;
+                o[w++] = RephCode;
+                r = at + size;
+            }
+            t.AsSpan(r, len - r).CopyTo(o.AsSpan(w));
+            len = w + len - r;
+            back = t;
+            front = o;
+            t = o;
+            b = RephAt(t, len, 0);
         }
-        return text;
+        return len;
+    }
+
+    // The first reph at or after from: र् that no virama stands before.
+    private static int RephAt(char[] t, int len, int from)
+    {
+        while (from < len)
+        {
+            var next = t.AsSpan(from, len - from).IndexOf([Ra, Virama]);
+            if (next < 0) return -1;
+            var at = from + next;
+            if (at == 0 || t[at - 1] != Virama) return at;
+            from = at + 1;
+        }
+        return -1;
+    }
+
+    // The next place of a reph and its cluster, as RephAt finds rephs.
+    private static int NextReph(char[] t, int len, int from, ReadOnlySpan<char> pattern)
+    {
+        while (from < len)
+        {
+            var next = t.AsSpan(from, len - from).IndexOf(pattern);
+            if (next < 0) return -1;
+            var at = from + next;
+            if (at == 0 || t[at - 1] != Virama) return at;
+            from = at + 1;
+        }
+        return -1;
+    }
+
+    // A virama before anything but a consonant, a joiner or a blank (which row 16 keeps) stays
+    // visible: the full letter, then the halant.
+    private static void KeepFinalHalant(Span<char> t)
+    {
+        var at = t.IndexOf(Virama);
+        while (at >= 0)
+        {
+            if (at + 1 == t.Length || t[at + 1] is not (Zwj or ' ') && !IsConsonant(t[at + 1])) t[at] = HalantCode;
+            var next = t[(at + 1)..].IndexOf(Virama);
+            at = next < 0 ? -1 : at + 1 + next;
+        }
+    }
+
+    private static bool IsConsonant(char c) => c is (>= '\u0915' and <= '\u0939') or (>= '\u0958' and <= '\u095F');
+
+    // One pass of a row from its first occurrence; returns the new length. The text may move to a
+    // larger buffer when the row writes more than it takes.
+    private static int ReplaceAll(ref char[] t, int len, int at, ReadOnlySpan<char> source, string replacement)
+    {
+        var l = source.Length;
+        var n = replacement.Length;
+        if (l == n)
+        {
+            if (l == 1)
+            {
+                t.AsSpan(at, len - at).Replace(source[0], replacement[0]);
+                return len;
+            }
+            while (at >= 0)
+            {
+                replacement.CopyTo(t.AsSpan(at));
+                var next = t.AsSpan(at + l, len - at - l).IndexOf(source);
+                at = next < 0 ? -1 : at + l + next;
+            }
+            return len;
+        }
+
+        if (n < l)
+        {
+            // Shorter: written over the text itself, from the left.
+            int r = at, w = at;
+            while (true)
+            {
+                replacement.CopyTo(t.AsSpan(w));
+                w += n;
+                r += l;
+                var next = t.AsSpan(r, len - r).IndexOf(source);
+                var stop = next < 0 ? len : r + next;
+                t.AsSpan(r, stop - r).CopyTo(t.AsSpan(w));
+                w += stop - r;
+                r = stop;
+                if (next < 0) break;
+            }
+            return w;
+        }
+
+        // Longer: the places first, then the text widened in place from the right.
+        Span<int> places = stackalloc int[Math.Min(len / l + 1, 256)];
+        var count = 0;
+        for (var p = at; p >= 0 && count < places.Length; count++)
+        {
+            places[count] = p;
+            var next = t.AsSpan(p + l, len - p - l).IndexOf(source);
+            p = next < 0 ? -1 : p + l + next;
+        }
+        var wide = len + count * (n - l);
+        if (t.Length < wide)
+        {
+            var larger = new char[Math.Max(wide, 2 * t.Length)];
+            t.AsSpan(0, len).CopyTo(larger);
+            front = t = larger;
+        }
+        var end = len;
+        var to = wide;
+        for (var k = count - 1; k >= 0; k--)
+        {
+            var after = places[k] + l;
+            t.AsSpan(after, end - after).CopyTo(t.AsSpan(to - (end - after)));
+            to -= end - after;
+            to -= n;
+            replacement.CopyTo(t.AsSpan(to));
+            end = places[k];
+        }
+        // More places than were counted: the rest is taken by the next pass of the row.
+        return wide;
+    }
+
+    private static char[] Buffer(ref char[]? slot, int size)
+    {
+        if (slot is null || slot.Length < size) slot = new char[Math.Max(size, Math.Max(256, (slot?.Length ?? 0) * 2))];
+        return slot;
+    }
+
+    private static void AddRowsBegunBy(ReadOnlySpan<char> text, Span<ulong> rows)
+    {
+        foreach (var c in text)
+        {
+            ReadOnlySpan<ulong> set;
+            if (c < 0x0980) set = rowsBegunBy.AsSpan(c * RowWords, RowWords);
+            else if (rowsBegunByOther.TryGetValue(c, out var other)) set = other;
+            else continue;
+            for (var k = 0; k < RowWords; k++) rows[k] |= set[k];
+        }
     }
 }

@@ -16,7 +16,7 @@ internal static class TestFonts
     public static GlyphAtlas KrutiDev => KrutiDevAtlas.Value;
     public static GlyphAtlas English => EnglishAtlas.Value;
 
-    /// <summary>The sentences of the comparison picture: clusters, reph, nukta letters, the short i before clusters, rakar.</summary>
+    /// <summary>The sentences of the comparison picture: clusters, reph, nukta letters, the short i before clusters, rakar, and the mended steps.</summary>
     public static readonly string[] Sentences =
     [
         "पाकिस्तान लोगों द्वारा बोली जाने वाली भाषा उर्दू के अलावा क्या है?",
@@ -31,6 +31,10 @@ internal static class TestFonts
         "ज़मीन फ़िल्म सड़क पढ़ाई",
         "ग्रेशम प्रकाश ब्रह्मा क्रिकेट ग्राम भ्रम व्रत",
         "द्रव ध्रुव ट्रेन ड्रम राष्ट्र प्रधानमंत्री",
+        // A reph over a whole conjunct, a word-final virama before punctuation, marks over a short i.
+        "चार्ल्स डार्विन, अमर्त्य सेन, पार्श्व, कर्त्तव्य",
+        "वन्दे मातरम्! जगत्, सत्।",
+        "वॉशिंगटन, रिंगिट, सिंह, कीर्ति",
     ];
 
     /// <summary>Words that reach rare rows of the table: क्क, ह्न, ह्म, ट्ट, द्द, ङ, ञ, ॐ-less vowels, digits.</summary>

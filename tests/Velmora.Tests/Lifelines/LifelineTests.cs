@@ -229,13 +229,40 @@ public class LifelineTests
         Assert.False(play.Round.Flip.Interactable);
         Assert.False(play.Round.fifty1.Interactable);
         Assert.All(Enumerable.Range(0, 4), i => Assert.True(play.OptionButton(i).Interactable));
-        // English text must not stay in the Kruti Dev font
-        Assert.Equal("english", play.Host.Label(LevelScene.Round).Font!.Name);
-        Assert.Equal("english", play.Host.Label("PANl/Text").Font!.Name);
 
         play.UntilQuestion();
         Assert.NotEqual(9, play.Current);
         Assert.Equal(Velmora.Game.Content.Bank.Level(2)[play.Current].Question, play.QuestionText);
+        // English text does not stay in the Kruti Dev font
+        Assert.Equal("english", play.Host.Label(LevelScene.Round).Font!.Name);
+        Assert.Equal("english", play.Host.Label(LevelScene.OptionLabel(2)).Font!.Name);
+    }
+
+    // A card keeps the font of the language its text was written in. Before: the flip gave a Hindi
+    // card's Kruti Dev codes the English font, and the English placeholder of a card opened with no
+    // question took the Kruti Dev font while Hindi was on.
+    [Fact]
+    public void ACardKeepsTheFontOfItsTextThroughAFlipAndASwitch()
+    {
+        var play = On(6, level: 3, language: "hindi");
+        Assert.True(play.Host.Tap(LevelScene.Lifeline("expert1")));
+        var written = play.Host.Text("PANl/Text");
+        Assert.Equal(UnicodeToKrutidev.UnicodeToKrutiDev(Question.HindiAnswerPrefix + Table(2, 3, true)[6]), written);
+        Assert.Equal("krutidev", play.Host.Label("PANl/Text").Font!.Name);
+
+        Assert.True(play.Host.Tap(LevelScene.Lifeline("Flip")));
+        play.UntilQuestion();
+        Assert.Equal((written, "krutidev"), (play.Host.Text("PANl/Text"), play.Host.Label("PANl/Text").Font!.Name));
+        Assert.True(play.Host.Tap("Stage/Hindi"));
+        Assert.True(play.Host.Tap("Stage/English"));
+        Assert.Equal("krutidev", play.Host.Label("PANl/Text").Font!.Name);
+
+        // The friend's card, opened in Hindi with no question current, keeps its English placeholder in English.
+        Assert.True(play.Host.Tap("Stage/Hindi"));
+        Question.randQuestion = -1;
+        var placeholder = play.Host.Text("Phone/Text");
+        Assert.True(play.Host.Tap(LevelScene.Lifeline("Rewao")));
+        Assert.Equal((placeholder, "english"), (play.Host.Text("Phone/Text"), play.Host.Label("Phone/Text").Font!.Name));
     }
 
     [Fact]

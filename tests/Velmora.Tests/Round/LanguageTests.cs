@@ -7,16 +7,16 @@ namespace Velmora.Tests.Round;
 
 public class LanguageTests
 {
-    // The seven labels the language switch gives its font.
-    static readonly string[] SwitchedLabels =
+    // The labels the round writes each frame, and the lifeline cards, written only by their lifelines.
+    static readonly string[] RoundLabels =
     [
-        LevelScene.Round, LevelScene.OptionLabel(0), LevelScene.OptionLabel(1), LevelScene.OptionLabel(2),
-        LevelScene.OptionLabel(3), "PANl/Text", "Phone/Text",
+        LevelScene.Round, LevelScene.OptionLabel(0), LevelScene.OptionLabel(1), LevelScene.OptionLabel(2), LevelScene.OptionLabel(3),
     ];
+    static readonly string[] Cards = ["PANl/Text", "Phone/Text"];
 
-    static void AssertFonts(LevelPlay play, string font)
+    static void AssertFonts(LevelPlay play, string font, string[] labels)
     {
-        foreach (var path in SwitchedLabels) Assert.Equal(font, play.Host.Label(path).Font?.Name);
+        foreach (var path in labels) Assert.Equal(font, play.Host.Label(path).Font?.Name);
     }
 
     [Fact]
@@ -28,8 +28,10 @@ public class LanguageTests
 
         Assert.True(play.Host.Tap("Stage/Hindi"));
         Assert.Equal("hindi", Question.count);
-        AssertFonts(play, LevelScene.KrutiDev);
         play.Host.Step(2);
+        // Each label takes the font of the text written into it; the cards still hold English.
+        AssertFonts(play, LevelScene.KrutiDev, RoundLabels);
+        AssertFonts(play, LevelScene.English, Cards);
         Assert.Equal(UnicodeToKrutidev.UnicodeToKrutiDev(entry.QuestionH), play.QuestionText);
         Assert.Equal(UnicodeToKrutidev.UnicodeToKrutiDev(entry.AH), play.OptionText(0));
         Assert.Equal(UnicodeToKrutidev.UnicodeToKrutiDev(entry.DH), play.OptionText(3));
@@ -42,8 +44,8 @@ public class LanguageTests
         Assert.Equal(UnicodeToKrutidev.UnicodeToKrutiDev(entry.CH), play.OptionText(2));
 
         Assert.True(play.Host.Tap("Stage/English"));
-        AssertFonts(play, LevelScene.English);
         play.Host.Step(2);
+        AssertFonts(play, LevelScene.English, [.. RoundLabels, .. Cards]);
         Assert.Equal((entry.Question, entry.B), (play.QuestionText, play.OptionText(1)));
         Assert.Equal(q, play.Current);
         Assert.Equal(["hello", "hello", "english"], play.InfoLines.Where(l => l is "hello" or "english"));
@@ -53,12 +55,13 @@ public class LanguageTests
     public void ALevelOpenedInHindiStartsWithTheKrutiDevFont()
     {
         var play = new LevelPlay();
-        AssertFonts(play, LevelScene.English);
+        AssertFonts(play, LevelScene.English, [.. RoundLabels, .. Cards]);
         Assert.True(play.Host.Tap("Stage/Hindi"));
         play.Round.NectLevels();
         play.Host.Step(2);
         Assert.Equal("L2", play.Host.SceneName);
-        AssertFonts(play, LevelScene.KrutiDev);
+        AssertFonts(play, LevelScene.KrutiDev, RoundLabels);
+        AssertFonts(play, LevelScene.English, Cards);
         Assert.Equal(UnicodeToKrutidev.UnicodeToKrutiDev(Bank.Level(2)[play.Current].QuestionH), play.QuestionText);
     }
 
@@ -76,13 +79,16 @@ public class LanguageTests
     }
 
     [Fact]
-    public void SwitchingWithNoQuestionCurrentChangesTheFontsAndLeavesTheTexts()
+    public void SwitchingWithNoQuestionCurrentLeavesEachTextInTheFontOfItsLanguage()
     {
         var play = new LevelPlay();
-        var before = (play.QuestionText, play.OptionText(0));
-        Question.randQuestion = -1;
         Assert.True(play.Host.Tap("Stage/Hindi"));
-        AssertFonts(play, LevelScene.KrutiDev);
+        play.Host.Step(2);
+        var before = (play.QuestionText, play.OptionText(0));
+        // Before: English switched on with no question kept the Kruti Dev codes, in the English font.
+        Question.randQuestion = -1;
+        Assert.True(play.Host.Tap("Stage/English"));
         Assert.Equal(before, (play.QuestionText, play.OptionText(0)));
+        AssertFonts(play, LevelScene.KrutiDev, RoundLabels);
     }
 }

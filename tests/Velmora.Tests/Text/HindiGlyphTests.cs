@@ -12,6 +12,8 @@ public class HindiGlyphTests
 
     [Theory]
     [InlineData("हिंदी", "fganh")]
+    // Converted a second time its apostrophe would turn into ^: "^k".
+    [InlineData("श", "'k")]
     [InlineData("", "")]
     public void ConvertsItsLabelOnceAtStart(string text, string shown)
     {

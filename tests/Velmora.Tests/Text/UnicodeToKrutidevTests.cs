@@ -16,11 +16,9 @@ public class UnicodeToKrutidevTests
         // Latin text keeps all but quotes and the few signs the table names.
         { "Abc 123 x?(),.", "Abc 123 \u00DB\\\u00BC\u00BD]-" },
         { "'शब्द'", "^'kCn*" },
-        { "\"शब्द\"", "\u00DF'kCn\u00DE" },
+        { "\"शब्द\"", "\u00DE'kCn\u00DF" },
         { "\u201Cशब्द\u201D \u2018क\u2019", "\u00DE'kCn\u00DF ^d*" },
-        // The short-i move rewrites every same pair in the text at once.
         { "उत्पत्ति", "mRif\u00D9k" },
-        { "व्यक्ति उत्पत्ति", "O;fDr mRiRfr" },
         { "कर्म", "deZ" },
         { "पूर्ण", "iw.kZ" },
         // A reph at position 0 stops the reph step for the whole text.
@@ -36,15 +34,50 @@ public class UnicodeToKrutidevTests
         { "कृष्ण।", "\u2014\".kA" },
     };
 
+    // Mended steps: the text, what the steps as first written gave, and what they give now.
+    public static readonly TheoryData<string, string, string> Mends = new()
+    {
+        // The reph moves past the whole cluster after it, not past its first half letter.
+        { "चार्ल्स", "pkyZ~l", "pkYlZ" },
+        { "अमर्त्य", "verZ~;", "veR;Z" },
+        { "मार्क्विस", "ekfdZ~ol", "ekfDoZl" },
+        { "पार्श्व", "ik'kZ~o", "ik'oZ" },
+        { "कर्त्तव्य", "drZ~rO;", "d\u00D9kZO;" },
+        { "वर्ल्ड", "oyZ~M", "oYMZ" },
+        // Each short i moves where it stands; an earlier word no longer takes a later one's.
+        { "स्पेनिश ग्वेर्निका", "Lisfu'k XosfZudk", "Lisfu'k XosfuZdk" },
+        { "व्यक्ति उत्पत्ति", "O;fDr mRiRfr", "O;fDr mRif\u00D9k" },
+        // A virama before anything but a consonant, U+200D or a blank shows as the halant.
+        { "मातरम्?", "ekrjE\\", "ekrje~\\" },
+        { "सत्", "lR", "lr~" },
+        { "सत्1", "lR1", "lr~1" },
+        { "वन्दे मातरम्\"", "oUns ekrjE\u00DF", "oUns ekrje~\u00DE" },
+        // Straight double quotes open with the opening code and close with the closing one.
+        { "\"गीता\"", "\u00DFxhrk\u00DE", "\u00DExhrk\u00DF" },
+        { "\"वन्दे मातरम्\"", "\u00DFoUns ekrjE\u00DE", "\u00DEoUns ekrje~\u00DF" },
+        // The र् of a conjunct (त्र्य) is no reph: it stays, and the table writes त्र्.
+        { "त्र्यंबकेश्वर", "R;aZcds'oj", "\u00AB;acds'oj" },
+        { "कार्य त्र्यंबक", "dk;Z R;aZcd", "dk;Z \u00AB;acd" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mends))]
+    public void MendedStepsGiveWhatATypistWrites(string unicode, string before, string after)
+    {
+        var converted = UnicodeToKrutidev.UnicodeToKrutiDev(unicode);
+        Assert.NotEqual(before, converted);
+        Assert.Equal(after, converted);
+    }
+
     // Inputs outside what the game's texts hold; they must convert and finish.
     public static readonly TheoryData<string?, string> FaultInputs = new()
     {
         { null, "" },
         { "", "" },
         { "'", "^" },
-        { "\"", "\u00DF" },
+        { "\"", "\u00DE" },
         { "क'ख'ग'", "d^[k*x^" },
-        { "\"क\"ख\"", "\u00DFd\u00DE[k\u00DF" },
+        { "\"क\"ख\"", "\u00DEd\u00DF[k\u00DE" },
         { "\u093F", "f" },
         { "\u093Fक", "fd" },
         { "\u094Dकि", "~fd" },
