@@ -132,6 +132,9 @@ public sealed class Renderer : IDisposable
         }
     }
 
+    /// <summary>True while sprites drawn lately still wait for their textures.</summary>
+    public bool MakingTextures => _pending.Count > 0;
+
     /// <summary>A frame that showed the last picture again: time to make some of the sprite textures still missing.</summary>
     public void Idle(View view)
     {

@@ -52,6 +52,7 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         var timer = options.MeasureFrames is { } measured ? new FrameTimer(measured, LastTapFrame() + 5) : null;
         if (timer is not null) Window.Uncapped(true);
         var clipsMade = false;
+        var settled = false;
 
         services.Ads.Bind(runtime);
         runtime.Scenes.Load(first);
@@ -104,6 +105,12 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             window.Present(renderer.Frame, view);
 
             if (frame == 1) timer?.FirstFrame();
+            // The first scene is up and its sprites have their textures: what the driver freed on the way goes back.
+            if (!settled && frame > 1 && !renderer.MakingTextures)
+            {
+                NativeMemory.GiveBack();
+                settled = true;
+            }
             // The sounds are made once per run, after the first frame and off the main thread, once
             // there is a device to hear them.
             if (!clipsMade && services.Audio is RaylibAudio { DeviceReady: true })

@@ -20,7 +20,7 @@ namespace Velmora.Desktop.Host;
 internal sealed class StartWork
 {
     private readonly string _krutiDevFont;
-    private Task<FontPixels> _fonts;
+    private Task<FontPixels>? _fonts;
     private readonly Task _scene;
     private readonly Task _http;
 
@@ -47,23 +47,32 @@ internal sealed class StartWork
     /// </summary>
     public FontLibrary? Finish()
     {
-        FontLibrary? fonts;
+        var fonts = Upload();
+        if (fonts is null) return null;
+        _scene.Wait();
+        _http.Wait();
+        // The atlases' pixels now live in their textures, and the scene built to compile its code is
+        // gone: give their memory back before the first frame needs more.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeMemory.GiveBack();
+        return fonts;
+    }
+
+    // A method of its own, so that nothing of its frame holds on to the pixels once it returns.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private FontLibrary? Upload()
+    {
         try
         {
-            fonts = new FontLibrary(_fonts.GetAwaiter().GetResult(), _krutiDevFont);
+            var pixels = _fonts!.GetAwaiter().GetResult();
+            _fonts = null;
+            return new FontLibrary(pixels, _krutiDevFont);
         }
         catch (FontSetupException e)
         {
             Console.Error.WriteLine("Velmora Quiz cannot start: " + e.Message);
             return null;
         }
-        _fonts = Task.FromResult<FontPixels>(null!); // uploaded: the pixels may go
-        _scene.Wait();
-        _http.Wait();
-        // The atlases' pixels now live in their textures, and the scene built to compile its code is
-        // gone: give their memory back before the first frame needs more.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return fonts;
     }
 
     // A scene built on a runtime of its own and thrown away: nothing of the game's world is touched,
