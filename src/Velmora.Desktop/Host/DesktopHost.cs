@@ -6,6 +6,8 @@ using Velmora.Desktop.Platform;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
 using Velmora.Engine.Hosting;
+using Velmora.Engine.Services;
+using Velmora.Engine.Settings;
 using Velmora.Fonts;
 
 namespace Velmora.Desktop.Host;
@@ -14,34 +16,50 @@ namespace Velmora.Desktop.Host;
 /// Runs the game in the window: each frame turns the window's events into the runtime's input,
 /// steps the runtime, and draws the stage and the widget tree.
 /// </summary>
-public sealed class DesktopHost(DesktopServices services, Action<Runtime> install, DesktopOptions options)
+public sealed class DesktopHost(Task<DesktopServices> making, GameSettings settings, Action<Runtime> install, DesktopOptions options)
 {
     private const double MaxStep = 0.1;
     private static readonly ShareSheetLook SheetLook = new(Font: GameFonts.EnglishName, CardSprite: "panel", ButtonSprite: "button");
 
+    private DesktopServices services = null!;
+
+    public DesktopHost(DesktopServices services, Action<Runtime> install, DesktopOptions options)
+        : this(Task.FromResult(services), services.Settings, install, options) { }
+
     public int Run()
     {
-        var runtime = new Runtime(services.Engine);
-        install(runtime);
+        // The scene list, on a runtime of its own: a wrong scene stops start-up before the window opens.
+        var scenes = new Runtime(StartWork.NoServices());
+        install(scenes);
+        var first = options.Scene ?? scenes.Scenes.NameAt(0);
+        if (scenes.Scenes.IndexOf(first) < 0)
+        {
+            var names = Enumerable.Range(0, scenes.Scenes.Count).Select(scenes.Scenes.NameAt);
+            Console.Error.WriteLine($"no scene \"{first}\"; the scenes are {string.Join(", ", names)}");
+            return 2;
+        }
+
+        // Opening the window takes a while and needs this thread; the services, the game's runtime
+        // and the start-up work of StartWork need no window and are made meanwhile.
+        var meanwhile = StartWork.Begin(settings, scenes, scenes.Scenes.IndexOf(first));
+        var world = making.ContinueWith(made =>
+        {
+            var r = new Runtime(made.GetAwaiter().GetResult().Engine);
+            install(r);
+            return r;
+        }, TaskScheduler.Default);
+        using var window = Window.TryOpen("Velmora Quiz", Console.Error);
+        if (window is null) return 1;
+        using var fonts = meanwhile.Finish();
+        if (fonts is null) return 1;
+        var runtime = world.GetAwaiter().GetResult();
+        services = making.Result;
         // The phone's share sheet, drawn in the window with the game's own card, buttons and font.
         services.Bridge.Shared += request =>
         {
             services.Log.Info($"share sheet \"{request.Title}\" ({request.Type}): {request.Subject} / {request.Text}");
             ShareSheet.Open(runtime, request, SheetLook);
         };
-        var first = options.Scene ?? runtime.Scenes.NameAt(0);
-        if (runtime.Scenes.IndexOf(first) < 0)
-        {
-            var names = Enumerable.Range(0, runtime.Scenes.Count).Select(runtime.Scenes.NameAt);
-            Console.Error.WriteLine($"no scene \"{first}\"; the scenes are {string.Join(", ", names)}");
-            return 2;
-        }
-
-        var meanwhile = StartWork.Begin(services, install, runtime.Scenes.IndexOf(first));
-        using var window = Window.TryOpen("Velmora Quiz", Console.Error);
-        if (window is null) return 1;
-        using var fonts = meanwhile.Finish();
-        if (fonts is null) return 1;
         services.Log.Info($"fonts: {fonts.DefaultSource}");
         using var renderer = new Renderer(SpriteRegistry.CreateDefault(), new TextDrawer(fonts)) { RedrawEveryFrame = options.Redraw };
         var painter = new WidgetPainter(services.Log);

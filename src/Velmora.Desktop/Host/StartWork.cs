@@ -32,12 +32,22 @@ internal sealed class StartWork
         _http = http;
     }
 
-    public static StartWork Begin(DesktopServices services, Action<Runtime> install, int firstScene)
+    /// <summary>Services for a runtime that only lists and builds scenes: none of them is ever asked.</summary>
+    public static EngineServices NoServices() => new()
     {
-        var krutiDevFont = services.Settings.Get(GameSettings.KrutiDevFont);
+        Log = new CapturedLog(), Prefs = new MemoryPreferences(), App = new FakeApplication(), Input = new FrameInput(),
+        Audio = new FakeAudio(), Random = new SeededRandom(0), Clock = new FakeClock(),
+    };
+
+    /// <param name="scenes">A runtime of its own with the game installed; the work builds the first scene on it.</param>
+    public static StartWork Begin(GameSettings settings, Runtime scenes, int firstScene)
+    {
+        var krutiDevFont = settings.Get(GameSettings.KrutiDevFont);
+        // the game's log writes to the terminal and keeps nothing: one of its own serves here
+        var log = new ConsoleLog();
         return new StartWork(krutiDevFont,
-            Task.Run(() => FontLibrary.Read(krutiDevFont, services.Log.Warning)),
-            Task.Run(() => BuildOnce(services.Engine, install, firstScene)),
+            Task.Run(() => FontLibrary.Read(krutiDevFont, log.Warning)),
+            Task.Run(() => BuildOnce(scenes, firstScene)),
             Task.Run(PrepareHttp));
     }
 
@@ -78,13 +88,11 @@ internal sealed class StartWork
     // A scene built on a runtime of its own and thrown away: nothing of the game's world is touched,
     // and whatever goes wrong shows again, and is reported, when the real load builds it. Then the
     // code that draws the first frame is compiled, which would otherwise happen while it is drawn.
-    private static void BuildOnce(EngineServices services, Action<Runtime> installScenes, int buildIndex)
+    private static void BuildOnce(Runtime scenes, int buildIndex)
     {
         try
         {
-            var scratch = new Runtime(services);
-            installScenes(scratch);
-            scratch.Scenes.Check(buildIndex);
+            scenes.Scenes.Check(buildIndex);
         }
         catch (Exception)
         {
