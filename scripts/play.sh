@@ -9,8 +9,5 @@ if [ -z "${DISPLAY:-}" ] && [[ " $* " != *" --headless "* ]]; then
   echo "play: no display found (DISPLAY is not set); run it in a desktop session, or without one: xvfb-run -a bash scripts/play.sh --screenshot shot.png" >&2
   exit 1
 fi
-if ! out=$(dotnet build -c Release -nologo src/Velmora.Desktop 2>&1); then
-  echo "$out" >&2
-  exit 1
-fi
-exec dotnet src/Velmora.Desktop/bin/Release/net10.0/Velmora.Desktop.dll "$@"
+bash scripts/publish.sh src/Velmora.Desktop artifacts/game
+exec dotnet artifacts/game/Velmora.Desktop.dll "$@"

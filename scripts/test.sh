@@ -21,6 +21,19 @@ if [ "$rc" -ne 0 ] && [ "$failed" -eq 0 ]; then
   echo "test: dotnet test exited with $rc" >&2
   failed=1
 fi
+# With no arguments (the whole suite, as CI runs it) the benchmark suite runs once in its short
+# smoke mode: it must work; its figures are not looked at.
+if [ "$#" -eq 0 ]; then
+  smoke=$(mktemp)
+  if bash bench/run.sh --smoke --out "$smoke.md" > "$smoke" 2>&1; then
+    echo "benchmark smoke run: ok"
+  else
+    cat "$smoke" >&2
+    echo "test: the benchmark smoke run (bash bench/run.sh --smoke) failed" >&2
+    failed=$((failed + 1))
+  fi
+  rm -f "$smoke" "$smoke.md"
+fi
 line="$passed passed, $failed failed"
 [ "$skipped" -gt 0 ] && line="$line, $skipped skipped"
 echo "$line"

@@ -44,9 +44,17 @@ public static class Program
         if (StartupChecks.Display(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
             return CannotStart(noDisplay, 1);
 
-        var services = DesktopServices.Create(directories, settings, sound: options.ScreenshotPath is null, options.Seed);
-        using (services)
-            return new DesktopHost(services, GameScenes.Install, options).Run();
+        // The services need no window: they are made while it opens.
+        var services = Task.Run(() => DesktopServices.Create(directories, settings, sound: options.ScreenshotPath is null, options.Seed));
+        try
+        {
+            return new DesktopHost(services, settings, GameScenes.Install, options).Run();
+        }
+        finally
+        {
+            // also when the host stopped before it needed them: the sound device closes again
+            if (services.Wait(TimeSpan.FromSeconds(30)) && services.IsCompletedSuccessfully) services.Result.Dispose();
+        }
     }
 
     private static int CannotStart(string problem, int exitCode)

@@ -31,6 +31,16 @@ public sealed class Runtime
     readonly List<Routine> routines = new();
     long yieldSeq;
 
+    // Every live object in draw order, and those that can take a tap, rebuilt only after the tree
+    // changed (an object or component added, destroyed or removed). A frame walks these arrays and
+    // reads each object's kept active flag. A walk keeps the array it began with, so what is added
+    // during a frame's hooks is reached from the next walk on, as a snapshot would have it.
+    long treeVersion;
+    long orderVersion = -1;
+    SceneObject[] order = [];
+    SceneObject[] tapTargets = [];
+    readonly List<SceneObject> orderBuffer = new();
+
     public Runtime(EngineServices services)
     {
         Services = services;
@@ -52,8 +62,37 @@ public sealed class Runtime
     public IEnumerable<SceneObject> Roots => sceneRoots.Concat(keptRoots).Where(r => r.IsAlive);
 
     /// <summary>Every live object in draw order (later is on top).</summary>
-    public IEnumerable<SceneObject> AllObjects() =>
-        Roots.ToArray().SelectMany(r => r.SelfAndDescendants()).Where(o => o.IsAlive);
+    public IReadOnlyList<SceneObject> AllObjects() => Array.AsReadOnly(Order());
+
+    /// <summary>The roots of the active scene, then those kept across loads, dead ones included; for walks that allocate nothing.</summary>
+    public int RootCount => sceneRoots.Count + keptRoots.Count;
+    public SceneObject RootAt(int index) => index < sceneRoots.Count ? sceneRoots[index] : keptRoots[index - sceneRoots.Count];
+
+    internal void TreeChanged() => treeVersion++;
+
+    // The live objects in draw order; the array is never changed once handed out.
+    SceneObject[] Order()
+    {
+        if (orderVersion == treeVersion) return order;
+        orderBuffer.Clear();
+        foreach (var root in sceneRoots) Collect(root);
+        foreach (var root in keptRoots) Collect(root);
+        order = orderBuffer.ToArray();
+        orderBuffer.Clear();
+        foreach (var o in order)
+            if (o.GetComponent<Button>() != null || o.GetComponent<Panel>() != null) orderBuffer.Add(o);
+        tapTargets = orderBuffer.ToArray();
+        orderBuffer.Clear();
+        orderVersion = treeVersion;
+        return order;
+    }
+
+    void Collect(SceneObject o)
+    {
+        if (o.IsAlive) orderBuffer.Add(o);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
+    }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void Step(double dt)
@@ -66,7 +105,7 @@ public sealed class Runtime
         RunUpdates();
         RunRoutines(endOfFrame: false);
         RunRoutines(endOfFrame: true);
-        FlushDestroyed();
+        if (pendingDestroy.Count > 0) FlushDestroyed();
     }
 
     /// <summary>Finds a live object by path ("Canvas/Options/1"), inactive ones included.</summary>
@@ -84,9 +123,19 @@ public sealed class Runtime
     public T? FindSingle<T>() where T : Component
     {
         // objects kept from earlier scenes first: they are the established instances
-        foreach (var root in keptRoots.Concat(sceneRoots).ToArray())
-            foreach (var o in root.SelfAndDescendants())
-                if (o.IsAlive && o.GetComponent<T>() is { } c) return c;
+        foreach (var root in keptRoots)
+            if (FirstIn<T>(root) is { } kept) return kept;
+        foreach (var root in sceneRoots)
+            if (FirstIn<T>(root) is { } found) return found;
+        return null;
+    }
+
+    static T? FirstIn<T>(SceneObject o) where T : Component
+    {
+        if (o.IsAlive && o.GetComponent<T>() is { } c) return c;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (FirstIn<T>(children[i]) is { } found) return found;
         return null;
     }
 
@@ -98,6 +147,7 @@ public sealed class Runtime
     {
         var o = new SceneObject(this, name, null, rect ?? VirtualScreen.Full) { Attached = true };
         sceneRoots.Add(o);
+        TreeChanged();
         return o;
     }
 
@@ -106,8 +156,17 @@ public sealed class Runtime
     {
         if (Paused == paused) return;
         Paused = paused;
-        foreach (var b in ActiveBehaviours().Where(b => b.Awoken))
-            Guard(b, "OnPause", () => b.RunPause(paused));
+        // every object alive when the walk begins hears it while it is active, as in the frame hooks
+        foreach (var o in Order())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var behaviours = o.Behaviours;
+            for (int i = 0, n = behaviours.Count; i < n; i++)
+            {
+                var b = behaviours[i];
+                if (b.Awoken) Guard(b, "OnPause", () => b.RunPause(paused));
+            }
+        }
     }
 
     /// <summary>A tap at a point of the virtual screen: the topmost button or blocking panel under it takes it.</summary>
@@ -141,13 +200,15 @@ public sealed class Runtime
     // by path counts as under its own centre even when its rect is empty.
     SceneObject? TopmostAt(float x, float y, SceneObject? target)
     {
-        SceneObject? top = null;
-        foreach (var o in AllObjects())
+        Order();
+        var candidates = tapTargets;
+        for (var i = candidates.Length - 1; i >= 0; i--)
         {
-            if (!o.ActiveInHierarchy || o != target && !o.Rect.Contains(x, y)) continue;
-            if (o.GetComponent<Button>() != null || o.GetComponent<Panel>() is { BlocksTaps: true }) top = o;
+            var o = candidates[i];
+            if (!o.IsAlive || !o.ActiveInHierarchy || o != target && !o.Rect.Contains(x, y)) continue;
+            if (o.GetComponent<Button>() != null || o.GetComponent<Panel>() is { BlocksTaps: true }) return o;
         }
-        return top;
+        return null;
     }
 
     /// <summary>Runs a button's bindings in order; one failing handler does not stop the others.</summary>
@@ -187,8 +248,10 @@ public sealed class Runtime
     void RunRoutines(bool endOfFrame)
     {
         var limit = yieldSeq;
-        foreach (var r in routines.ToArray())
+        // routines started during this pass are appended and wait for the next one
+        for (int i = 0, n = routines.Count; i < n; i++)
         {
+            var r = routines[i];
             if (!r.IsRunning) continue;
             if (!r.Owner.Object.IsAlive) { r.IsRunning = false; continue; }
             var due = endOfFrame
@@ -197,7 +260,7 @@ public sealed class Runtime
                   || r.Kind == Routine.Waiting.Seconds && r.YieldFrame < Frame && Time >= r.Due - TimeEpsilon;
             if (due) Advance(r);
         }
-        routines.RemoveAll(r => !r.IsRunning);
+        if (routines.Exists(static r => !r.IsRunning)) routines.RemoveAll(static r => !r.IsRunning);
     }
 
     void Advance(Routine r)
@@ -227,23 +290,41 @@ public sealed class Runtime
         r.IsRunning = false;
     }
 
-    IEnumerable<Behaviour> ActiveBehaviours() =>
-        AllObjects().ToArray().Where(o => o.ActiveInHierarchy).SelectMany(o => o.Components.OfType<Behaviour>().ToArray());
-
+    // Both walks take the objects alive when they begin, and each object's behaviours as they
+    // stand when the walk reaches it; a hook that hides, shows or destroys an object is seen by
+    // the objects after it.
     void RunStarts()
     {
-        foreach (var b in ActiveBehaviours())
+        foreach (var o in Order())
         {
-            if (!b.Awoken || b.Started || !b.Object.IsAlive || !b.Object.ActiveInHierarchy) continue;
-            b.Started = true;
-            Guard(b, "Start", b.RunStart);
+            if (!o.ActiveInHierarchy) continue;
+            var behaviours = o.Behaviours;
+            for (int i = 0, n = behaviours.Count; i < n; i++)
+            {
+                var b = behaviours[i];
+                if (!b.Awoken || b.Started || !o.IsAlive || !o.ActiveInHierarchy) continue;
+                b.Started = true;
+                try { b.RunStart(); }
+                catch (Exception e) { Failed(b, "Start", e); }
+            }
         }
     }
 
     void RunUpdates()
     {
-        foreach (var b in ActiveBehaviours())
-            if (b.Started && b.Object.IsAlive && b.Object.ActiveInHierarchy) Guard(b, "Update", b.RunUpdate);
+        foreach (var o in Order())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var behaviours = o.Behaviours;
+            for (int i = 0, n = behaviours.Count; i < n; i++)
+            {
+                var b = behaviours[i];
+                if (!b.Started || !o.IsAlive || !o.ActiveInHierarchy) continue;
+                // called directly rather than through Guard: a delegate per hook per frame adds up
+                try { b.RunUpdate(); }
+                catch (Exception e) { Failed(b, "Update", e); }
+            }
+        }
     }
 
     internal void AwakeTree(SceneObject top)
@@ -268,7 +349,7 @@ public sealed class Runtime
     {
         foreach (var r in routines)
             if (!r.Owner.Object.IsAlive) r.IsRunning = false;
-        routines.RemoveAll(r => !r.IsRunning);
+        routines.RemoveAll(static r => !r.IsRunning);
     }
 
     void FlushDestroyed()
@@ -280,6 +361,7 @@ public sealed class Runtime
             o.Detach();
         }
         pendingDestroy.Clear();
+        TreeChanged();
     }
 
     internal void Keep(SceneObject root)
@@ -287,6 +369,7 @@ public sealed class Runtime
         if (root.Kept || !root.IsAlive) return;
         root.Kept = true;
         if (sceneRoots.Remove(root)) keptRoots.Add(root);
+        TreeChanged();
     }
 
     /// <summary>Replaces the active scene's objects with a newly built tree and runs its creation and start hooks.</summary>
@@ -294,6 +377,7 @@ public sealed class Runtime
     {
         foreach (var old in sceneRoots) old.MarkDead();
         sceneRoots.Clear();
+        TreeChanged();
         DropDeadRoutines();
         foreach (var root in newRoots)
         {
@@ -311,11 +395,11 @@ public sealed class Runtime
     void Guard(Component c, string what, Action action)
     {
         try { action(); }
-        catch (Exception e)
-        {
-            Log.Error($"{what} of {c.GetType().Name} failed in {Where(c.Object)}: {Describe(e)}");
-        }
+        catch (Exception e) { Failed(c, what, e); }
     }
+
+    void Failed(Component c, string what, Exception e) =>
+        Log.Error($"{what} of {c.GetType().Name} failed in {Where(c.Object)}: {Describe(e)}");
 
     static string Describe(Exception e) => e.GetType().Name + ": " + e.Message;
 }

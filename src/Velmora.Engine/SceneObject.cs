@@ -5,6 +5,9 @@ public sealed class SceneObject
 {
     readonly List<SceneObject> children = new();
     readonly List<Component> components = new();
+    // The behaviours among the components, in the same order: the frame hooks walk only these.
+    internal readonly List<Behaviour> Behaviours = new();
+    bool activeInHierarchy;
 
     internal SceneObject(Runtime runtime, string name, SceneObject? parent, RectF rect)
     {
@@ -12,7 +15,9 @@ public sealed class SceneObject
         Name = name;
         Parent = parent;
         Rect = rect;
+        activeInHierarchy = parent?.activeInHierarchy ?? true;
         parent?.children.Add(this);
+        runtime.TreeChanged();
     }
 
     public Runtime Runtime { get; }
@@ -27,7 +32,8 @@ public sealed class SceneObject
     public RectF Rect { get; set; }
 
     public bool ActiveSelf { get; private set; } = true;
-    public bool ActiveInHierarchy => ActiveSelf && (Parent?.ActiveInHierarchy ?? true);
+    /// <summary>Active and under active parents; kept up to date by <see cref="SetActive"/>, not climbed for.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>False from the moment <see cref="Destroy"/> is called.</summary>
     public bool IsAlive { get; private set; } = true;
@@ -45,8 +51,18 @@ public sealed class SceneObject
         if (ActiveSelf == active) return;
         var wasActive = ActiveInHierarchy;
         ActiveSelf = active;
+        Refresh(Parent?.activeInHierarchy ?? true);
         // an object shown for the first time gets its creation hooks now, its start hooks next frame
         if (!wasActive && ActiveInHierarchy && Attached && IsAlive) Runtime.AwakeTree(this);
+    }
+
+    // Recomputes the kept flag below a change; a subtree whose top keeps its flag keeps all of them.
+    void Refresh(bool parentActive)
+    {
+        var now = ActiveSelf && parentActive;
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        foreach (var c in children) c.Refresh(now);
     }
 
     public T? GetComponent<T>() where T : Component
@@ -84,6 +100,8 @@ public sealed class SceneObject
     {
         c.Attach(this);
         components.Add(c);
+        if (c is Behaviour behaviour) Behaviours.Add(behaviour);
+        Runtime.TreeChanged();
         if (Attached && IsAlive && ActiveInHierarchy && c is Behaviour b) Runtime.Awake(b);
     }
 
@@ -100,6 +118,7 @@ public sealed class SceneObject
         if (!IsAlive) return;
         MarkDead();
         Runtime.QueueDestroy(this);
+        Runtime.TreeChanged();
     }
 
     internal void MarkDead()
@@ -112,6 +131,8 @@ public sealed class SceneObject
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Refresh(true);
+        Runtime.TreeChanged();
     }
 
     /// <summary>The object's whole root tree survives scene loads.</summary>

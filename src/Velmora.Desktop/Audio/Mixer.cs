@@ -78,12 +78,18 @@ public sealed class MixerSource : IAudioSource
         get { lock (gate) return playing; }
     }
 
+    /// <summary>
+    /// Starts the clip from its beginning. A clip whose samples are not made yet is made here, on the
+    /// caller's thread, before the mixer's lock is taken: the sound starts with the action that asked
+    /// for it, and the device thread never waits for a clip.
+    /// </summary>
     public void Play()
     {
+        var playable = clip is { } c && c.Samples.Length > 0;
         lock (gate)
         {
             position = 0;
-            playing = clip != null && clip.Samples.Length > 0;
+            playing = playable && clip is { IsReady: true };
         }
     }
 
@@ -95,7 +101,7 @@ public sealed class MixerSource : IAudioSource
     // Called under the mixer's lock. Pitch resamples by linear interpolation; channels fold down to mono.
     internal void MixInto(Span<float> output, int outputRate)
     {
-        if (!playing || clip == null) return;
+        if (!playing || clip is not { IsReady: true }) return;
         var channels = Math.Max(1, clip.Channels);
         var frames = clip.Samples.Length / channels;
         if (frames == 0) { playing = false; return; }

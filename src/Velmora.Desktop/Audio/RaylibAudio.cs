@@ -8,7 +8,9 @@ namespace Velmora.Desktop.Audio;
 /// <summary>
 /// The game's audio on the Raylib device: one float stream that the device pulls from the mixer.
 /// Without a device (a machine with no sound card, a virtual display) it says so once and the game
-/// runs on silently: sources still take their clips and calls, nothing is heard.
+/// runs on silently: sources still take their clips and calls, nothing is heard. The device is
+/// opened on a thread of its own while the window opens; until then sources are set up and played
+/// in the mixer as usual, and the device picks them up where they are.
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
@@ -18,11 +20,19 @@ public sealed class RaylibAudio : IAudio, IDisposable
     private static Mixer? pulling;
 
     private readonly Mixer mixer = new(SampleRate);
-    private readonly AudioStream stream;
-    private readonly bool open;
+    private readonly Thread opening;
+    private AudioStream stream;
+    private volatile bool open;
 
-    public unsafe RaylibAudio(ILog log)
+    public RaylibAudio(ILog log)
     {
+        opening = new Thread(() => Open(log)) { IsBackground = true, Name = "audio device" };
+        opening.Start();
+    }
+
+    private unsafe void Open(ILog log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -36,6 +46,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
         open = true;
     }
 
+    /// <summary>True once the device is open and playing the mixer.</summary>
     public bool DeviceReady => open;
 
     public IAudioSource CreateSource() => mixer.CreateSource();
@@ -48,6 +59,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public void Dispose()
     {
+        opening.Join();
         if (!open) return;
         Raylib.StopAudioStream(stream);
         pulling = null;

@@ -13,10 +13,11 @@ namespace Velmora.Desktop.Drawing;
 public readonly record struct PointerState(SceneObject? Hovered, SceneObject? Pressed);
 
 /// <summary>
-/// Draws the active scene's widget tree in tree order, later on top. Each object draws its panel,
-/// then its image, then its button's state, then its label; its children follow.
+/// Records the active scene's widget tree on a <see cref="Canvas"/> in tree order, later on top.
+/// Each object draws its panel, then its image, then its button's state, then its label; its
+/// children follow.
 /// </summary>
-public sealed class WidgetPainter(SpriteRegistry sprites, TextDrawer text, ILog log)
+public sealed class WidgetPainter(ILog log)
 {
     private static readonly Color HoverWash = new(255, 255, 255, 22);
     private static readonly Color HoverGlow = new(255, 220, 120, 150);
@@ -27,78 +28,71 @@ public sealed class WidgetPainter(SpriteRegistry sprites, TextDrawer text, ILog 
     private readonly HashSet<string> _unknownSprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
 
-    public void Draw(Runtime runtime, PointerState pointer)
+    public void Draw(Runtime runtime, PointerState pointer, Canvas canvas)
     {
-        foreach (var root in runtime.Roots.ToArray()) DrawObject(root, pointer, 1f);
+        for (var i = 0; i < runtime.RootCount; i++) DrawObject(runtime.RootAt(i), pointer, 1f, canvas);
     }
 
-    private void DrawObject(SceneObject o, PointerState pointer, float textAlpha)
+    private void DrawObject(SceneObject o, PointerState pointer, float textAlpha, Canvas canvas)
     {
         if (!o.IsAlive || !o.ActiveSelf) return;
         try
         {
-            textAlpha = DrawWidgets(o, pointer, textAlpha);
+            textAlpha = DrawWidgets(o, pointer, textAlpha, canvas);
         }
         catch (Exception e)
         {
             // One broken widget must not take the window down; say so once, draw the rest.
             if (_failed.Add(o.Path)) log.Error($"drawing {o.Path} failed: {e.GetType().Name}: {e.Message}");
         }
-        foreach (var child in o.Children.ToArray()) DrawObject(child, pointer, textAlpha);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) DrawObject(children[i], pointer, textAlpha, canvas);
     }
 
-    /// <summary>Draws one object's own widgets; returns the text fade its children inherit.</summary>
-    private float DrawWidgets(SceneObject o, PointerState pointer, float textAlpha)
+    /// <summary>Records one object's own widgets; returns the text fade its children inherit.</summary>
+    private float DrawWidgets(SceneObject o, PointerState pointer, float textAlpha, Canvas canvas)
     {
         var rect = ToRectangle(o.Rect);
 
         if (o.GetComponent<Panel>() is { } panel && panel.Fill.A > 0)
-            Raylib.DrawRectangleRec(rect, ToColor(panel.Fill));
+            canvas.Fill(rect, ToColor(panel.Fill));
 
-        var sprite = o.GetComponent<Image>() is { } image ? DrawImage(image, rect) : null;
+        var sprite = o.GetComponent<Image>() is { } image ? DrawImage(image, rect, canvas) : null;
 
         if (o.GetComponent<Button>() is { } button)
         {
             var shape = sprite?.Shape ?? BoxShape;
             if (!button.Interactable)
             {
-                Wash(shape, rect, DisabledWash);
+                canvas.Wash(shape, rect, DisabledWash);
                 textAlpha *= DisabledText;
             }
-            else if (pointer.Pressed == o) Wash(shape, rect, PressWash);
+            else if (pointer.Pressed == o) canvas.Wash(shape, rect, PressWash);
             else if (pointer.Hovered == o)
             {
-                var glow = Gfx.WithAlpha(HoverGlow, 0f);
-                Gfx.FillBand(shape.Outline(rect, -10f), shape.Outline(rect), glow, glow, HoverGlow, HoverGlow);
-                Wash(shape, rect, HoverWash);
+                canvas.Glow(shape, rect, 10f, HoverGlow);
+                canvas.Wash(shape, rect, HoverWash);
             }
         }
 
         if (o.GetComponent<Label>() is { } label)
-            text.Draw(ToTextBlock(label, textAlpha), rect);
+            canvas.Text(ToTextBlock(label, textAlpha), rect);
         return textAlpha;
     }
 
     private static readonly Shape BoxShape = new Shape.Box();
 
-    private ISprite? DrawImage(Image image, Rectangle rect)
+    private ISprite? DrawImage(Image image, Rectangle rect, Canvas canvas)
     {
         if (image.Sprite is { } named)
         {
-            if (sprites.Find(named.Name) is { } sprite)
-            {
-                sprite.Draw(rect, ToColor(image.Color));
-                return sprite;
-            }
+            if (canvas.Sprite(named.Name, rect, ToColor(image.Color)) is { } sprite) return sprite;
             if (_unknownSprites.Add(named.Name))
                 log.Warning($"no sprite \"{named.Name}\" (object {image.Object.Path}); drawn as a plain box");
         }
-        if (image.Color.A > 0) Raylib.DrawRectangleRec(rect, ToColor(image.Color));
+        canvas.Fill(rect, ToColor(image.Color));
         return null;
     }
-
-    private static void Wash(Shape shape, Rectangle rect, Color color) =>
-        Gfx.FillConvex(shape.Outline(rect), color, color, color);
 
     internal static TextBlock ToTextBlock(Label label, float alpha) =>
         new(label.Text, label.Font?.Name, label.Size, Gfx.WithAlpha(ToColor(label.Color), alpha), ToAnchor(label.Align), label.Wrap);

@@ -1,10 +1,12 @@
 using Raylib_cs;
+using Velmora.Desktop.Audio;
 using Velmora.Desktop.Drawing;
 using Velmora.Desktop.Drawing.Sprites;
 using Velmora.Desktop.Platform;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
 using Velmora.Engine.Hosting;
+using Velmora.Engine.Services;
 using Velmora.Engine.Settings;
 using Velmora.Fonts;
 
@@ -14,38 +16,61 @@ namespace Velmora.Desktop.Host;
 /// Runs the game in the window: each frame turns the window's events into the runtime's input,
 /// steps the runtime, and draws the stage and the widget tree.
 /// </summary>
-public sealed class DesktopHost(DesktopServices services, Action<Runtime> install, DesktopOptions options)
+public sealed class DesktopHost(Task<DesktopServices> making, GameSettings settings, Action<Runtime> install, DesktopOptions options)
 {
     private const double MaxStep = 0.1;
     private static readonly ShareSheetLook SheetLook = new(Font: GameFonts.EnglishName, CardSprite: "panel", ButtonSprite: "button");
 
+    private DesktopServices services = null!;
+
+    public DesktopHost(DesktopServices services, Action<Runtime> install, DesktopOptions options)
+        : this(Task.FromResult(services), services.Settings, install, options) { }
+
     public int Run()
     {
-        var runtime = new Runtime(services.Engine);
-        install(runtime);
+        // The scene list, on a runtime of its own: a wrong scene stops start-up before the window opens.
+        var scenes = new Runtime(StartWork.NoServices());
+        install(scenes);
+        var first = options.Scene ?? scenes.Scenes.NameAt(0);
+        if (scenes.Scenes.IndexOf(first) < 0)
+        {
+            var names = Enumerable.Range(0, scenes.Scenes.Count).Select(scenes.Scenes.NameAt);
+            Console.Error.WriteLine($"no scene \"{first}\"; the scenes are {string.Join(", ", names)}");
+            return 2;
+        }
+
+        // Opening the window takes a while and needs this thread; the services, the game's runtime
+        // and the start-up work of StartWork need no window and are made meanwhile.
+        var meanwhile = StartWork.Begin(settings, scenes, scenes.Scenes.IndexOf(first));
+        var world = making.ContinueWith(made =>
+        {
+            var r = new Runtime(made.GetAwaiter().GetResult().Engine);
+            install(r);
+            return r;
+        }, TaskScheduler.Default);
+        using var window = Window.TryOpen("Velmora Quiz", Console.Error);
+        if (window is null) return 1;
+        using var fonts = meanwhile.Finish();
+        if (fonts is null) return 1;
+        var runtime = world.GetAwaiter().GetResult();
+        services = making.Result;
         // The phone's share sheet, drawn in the window with the game's own card, buttons and font.
         services.Bridge.Shared += request =>
         {
             services.Log.Info($"share sheet \"{request.Title}\" ({request.Type}): {request.Subject} / {request.Text}");
             ShareSheet.Open(runtime, request, SheetLook);
         };
-        var first = options.Scene ?? runtime.Scenes.NameAt(0);
-        if (runtime.Scenes.IndexOf(first) < 0)
-        {
-            var names = Enumerable.Range(0, runtime.Scenes.Count).Select(runtime.Scenes.NameAt);
-            Console.Error.WriteLine($"no scene \"{first}\"; the scenes are {string.Join(", ", names)}");
-            return 2;
-        }
-
-        using var window = Window.TryOpen("Velmora Quiz", Console.Error);
-        if (window is null) return 1;
-        using var fonts = TryLoadFonts();
-        if (fonts is null) return 1;
         services.Log.Info($"fonts: {fonts.DefaultSource}");
-        var painter = new WidgetPainter(SpriteRegistry.CreateDefault(), new TextDrawer(fonts), services.Log);
+        using var renderer = new Renderer(SpriteRegistry.CreateDefault(), new TextDrawer(fonts)) { RedrawEveryFrame = options.Redraw };
+        var painter = new WidgetPainter(services.Log);
         var pauses = new PauseTracker();
         var pointer = new Pointer();
         var cursor = MouseCursor.Default;
+        var screenshot = options.ScreenshotPath is not null;
+        var timer = options.MeasureFrames is { } measured ? new FrameTimer(measured, LastTapFrame() + 5) : null;
+        if (timer is not null) Window.Uncapped(true);
+        var clipsMade = false;
+        var settled = false;
 
         services.Ads.Bind(runtime);
         runtime.Scenes.Load(first);
@@ -63,20 +88,20 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             }
 
             // A full-screen ad takes the keys until it is closed.
-            foreach (var key in Keys.PressedThisFrame())
-                if (!services.Ads.TakeKey(key)) services.Input.Press(key);
+            for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+                if (Keys.Name((KeyboardKey)key) is var name && !services.Ads.TakeKey(name)) services.Input.Press(name);
             // A screenshot shows the scene as it is, not where the pointer happens to rest.
-            var mouse = options.ScreenshotPath is null ? window.Mouse : null;
+            var mouse = screenshot ? null : window.Mouse;
             var under = Pointer.TopmostAt(runtime, mouse);
             var tap = pointer.Update(under, mouse,
                 Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
             if (tap is { } at) runtime.Tap(at.X, at.Y);
-            foreach (var (_, tapPath) in options.Taps.Where(t => t.Frame == frame))
-                if (runtime.Find(tapPath) is not { } target || !runtime.Tap(target).Landed)
+            foreach (var (tapFrame, tapPath) in options.Taps)
+                if (tapFrame == frame && (runtime.Find(tapPath) is not { } target || !runtime.Tap(target).Landed))
                     services.Log.Warning($"--tap {frame}:{tapPath} did not land");
 
             // A screenshot is of a fixed moment of game time, whatever the machine's speed.
-            var dt = options.ScreenshotPath is null ? Math.Min(Raylib.GetFrameTime(), MaxStep) : 1.0 / Window.FramesPerSecond;
+            var dt = screenshot ? 1.0 / Window.FramesPerSecond : Math.Min(Raylib.GetFrameTime(), MaxStep);
             runtime.Step(dt);
             services.Input.EndFrame();
             if (frame == 1 && runtime.Scenes.ActiveBuildIndex < 0)
@@ -89,14 +114,36 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
             var state = new PointerState(under is { } u && u.GetComponent<Button>() is { Interactable: true } ? u : null, pointer.Held(under));
             var wanted = state.Hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
             if (wanted != cursor) Raylib.SetMouseCursor(cursor = wanted);
-            window.Frame(() =>
+
+            // Screenshots are drawn at the stage's own size, so they never depend on the window's.
+            var view = screenshot ? View.Stage : window.View;
+            renderer.BeginFrame();
+            painter.Draw(runtime, state, renderer.Canvas);
+            if (!renderer.Render(view)) renderer.Idle(view);
+            window.Present(renderer.Frame, view);
+
+            if (frame == 1) timer?.FirstFrame();
+            // The first scene is up and its sprites have their textures: what the driver freed on the way goes back.
+            if (!settled && frame > 1 && !renderer.MakingTextures)
             {
-                StageBackdrop.Draw();
-                painter.Draw(runtime, state);
-            });
+                NativeMemory.GiveBack();
+                settled = true;
+            }
+            // The sounds are made once per run, after the first frame and off the main thread, once
+            // there is a device to hear them.
+            if (!clipsMade && services.Audio is RaylibAudio { DeviceReady: true })
+            {
+                runtime.Assets.PrepareClipsInBackground(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
+                clipsMade = true;
+            }
+            if (timer is not null && timer.Frame(frame))
+            {
+                Console.Out.WriteLine(timer.Report(renderer.Redraws));
+                return 0;
+            }
 
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
-                return Screenshot(window, path, runtime, frame);
+                return Screenshot(renderer.Frame, path, runtime, frame);
             if (window.CloseRequested || services.App.QuitRequested)
             {
                 if (options.ScreenshotPath is null) return 0;
@@ -107,11 +154,18 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         }
     }
 
-    private int Screenshot(Window window, string path, Runtime runtime, int frame)
+    private int LastTapFrame()
+    {
+        var last = 0;
+        foreach (var (frame, _) in options.Taps) last = Math.Max(last, frame);
+        return last;
+    }
+
+    private int Screenshot(Texture2D frameTexture, string path, Runtime runtime, int frame)
     {
         try
         {
-            window.SaveScreenshot(path);
+            Window.SaveScreenshot(frameTexture, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,18 +174,5 @@ public sealed class DesktopHost(DesktopServices services, Action<Runtime> instal
         }
         services.Log.Info($"screenshot of scene {runtime.Scenes.ActiveName} after {frame} frames: {path}");
         return 0;
-    }
-
-    private FontLibrary? TryLoadFonts()
-    {
-        try
-        {
-            return new FontLibrary(services.Settings.Get(GameSettings.KrutiDevFont), services.Log.Warning);
-        }
-        catch (FontSetupException e)
-        {
-            Console.Error.WriteLine("Velmora Quiz cannot start: " + e.Message);
-            return null;
-        }
     }
 }

@@ -11,17 +11,25 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
     /// <summary>A fixed seed gives the same questions as the headless driver with that seed.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Frames to time after the taps, uncapped; the figures are printed and the game exits.</summary>
+    public int? MeasureFrames { get; init; }
+
+    /// <summary>With <see cref="MeasureFrames"/>: every frame is drawn anew, as if everything changed.</summary>
+    public bool Redraw { get; init; }
+
     public const int DefaultScreenshotFrames = 30;
 
     public const string Usage =
         "usage: Velmora.Desktop [--scene NAME] [--seed N] [--screenshot FILE.png [--frames N] [--tap FRAME:PATH ...]]\n" +
+        "       Velmora.Desktop [--scene NAME] [--seed N] --measure N [--redraw] [--tap FRAME:PATH ...]   (times N frames)\n" +
         "       Velmora.Desktop --headless [--seed N] [--scene NAME] [--pref KEY=VALUE ...] [--test-ads] [--script FILE]   (no window; commands one a line)";
 
     /// <summary>Parses the options; a wrong one is an <see cref="ArgumentException"/> whose message says which.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         string? scene = null, screenshot = null;
-        int? frames = null, seed = null;
+        int? frames = null, seed = null, measure = null;
+        var redraw = false;
         var taps = new List<(int, string)>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -43,6 +51,15 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
                         throw new ArgumentException($"--frames: {text} is not a whole number of at least 1");
                     frames = n;
                     break;
+                case "--measure":
+                    var count = Value();
+                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var m) || m < 1)
+                        throw new ArgumentException($"--measure: {count} is not a whole number of at least 1");
+                    measure = m;
+                    break;
+                case "--redraw":
+                    redraw = true;
+                    break;
                 case "--seed":
                     var seedText = Value();
                     if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
@@ -62,7 +79,12 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
             }
         }
         if (frames is not null && screenshot is null) throw new ArgumentException("--frames only goes with --screenshot");
-        if (taps.Count > 0 && screenshot is null) throw new ArgumentException("--tap only goes with --screenshot");
-        return new DesktopOptions(scene, screenshot, frames ?? DefaultScreenshotFrames) { Taps = taps.Count > 0 ? taps : Array.Empty<(int, string)>(), Seed = seed };
+        if (taps.Count > 0 && screenshot is null && measure is null) throw new ArgumentException("--tap only goes with --screenshot or --measure");
+        if (measure is not null && screenshot is not null) throw new ArgumentException("--measure and --screenshot do not go together");
+        if (redraw && measure is null) throw new ArgumentException("--redraw only goes with --measure");
+        return new DesktopOptions(scene, screenshot, frames ?? DefaultScreenshotFrames)
+        {
+            Taps = taps.Count > 0 ? taps : Array.Empty<(int, string)>(), Seed = seed, MeasureFrames = measure, Redraw = redraw,
+        };
     }
 }

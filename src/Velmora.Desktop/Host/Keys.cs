@@ -10,11 +10,4 @@ public static class Keys
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((char)('0' + (key - KeyboardKey.Zero))).ToString(),
         _ => key.ToString(),
     };
-
-    /// <summary>Every key that went down since the last frame.</summary>
-    public static IEnumerable<string> PressedThisFrame()
-    {
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            yield return Name((KeyboardKey)key);
-    }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using Velmora.Desktop.Drawing;
 
 namespace Velmora.Desktop.Host;
 
 /// <summary>
-/// The native window. The game is drawn into an off-screen 1920x1080 target every frame, which is
-/// then shown letterboxed; a screenshot saves the target, so it never depends on the window's size.
+/// The native window. It shows the renderer's frame, drawn at the window's own size (or, for a
+/// screenshot, at the stage's 1920x1080, shown scaled).
 /// </summary>
 public sealed class Window : IDisposable
 {
@@ -13,7 +14,8 @@ public sealed class Window : IDisposable
     public const int StartHeight = 720;
     public const int FramesPerSecond = 60;
 
-    private readonly RenderTexture2D _target;
+    /// <summary>The flags the window is opened with; the benchmark's bare window uses the same.</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
     /// <summary>Opens the window, or says why it cannot and returns null.</summary>
     public static Window? TryOpen(string title, TextWriter errors)
@@ -35,7 +37,9 @@ public sealed class Window : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new WindowException("there is no display (DISPLAY is not set); under Xvfb: xvfb-run -a ...");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: on a software renderer it costs a full pass per frame, and the sprites
+        // feather their own edges.
+        Raylib.SetConfigFlags(Flags);
         Raylib.InitWindow(StartWidth, StartHeight, title);
         if (!Raylib.IsWindowReady()) throw new WindowException("the window could not be opened");
         Raylib.SetWindowMinSize(320, 180);
@@ -48,9 +52,10 @@ public sealed class Window : IDisposable
         Raylib.SetTargetFPS(FramesPerSecond);
         // Shapes are filled as fans whose winding depends on the shape; draw both faces.
         Rlgl.DisableBackfaceCulling();
-        _target = Raylib.LoadRenderTexture(Letterbox.Width, Letterbox.Height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
+
+    /// <summary>Frames as fast as they come, for measuring; otherwise at most <see cref="FramesPerSecond"/>.</summary>
+    public static void Uncapped(bool uncapped) => Raylib.SetTargetFPS(uncapped ? 0 : FramesPerSecond);
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -69,31 +74,43 @@ public sealed class Window : IDisposable
         Raylib.PollInputEvents();
     }
 
-    /// <summary>Draws one frame: <paramref name="drawGame"/> paints the virtual screen.</summary>
-    public void Frame(Action drawGame)
-    {
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Color.Black);
-        drawGame();
-        Raylib.EndTextureMode();
+    /// <summary>The stage fitted to the window as it is now.</summary>
+    public View View => View.Fit(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 
+    /// <summary>
+    /// Shows a frame drawn for <paramref name="drawn"/>: pixel for pixel when it was drawn at the
+    /// window's size, otherwise scaled into the window's letterbox.
+    /// </summary>
+    public void Present(Texture2D frame, View drawn)
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        var window = View;
         // Render targets are stored bottom-up: a negative source height flips it.
-        var source = new Rectangle(0, 0, Letterbox.Width, -Letterbox.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, Screen.Viewport, Vector2.Zero, 0f, Color.White);
+        var source = new Rectangle(0, 0, frame.Width, -frame.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (drawn.Width == window.Width && drawn.Height == window.Height)
+            Raylib.DrawTextureRec(frame, source, Vector2.Zero, Color.White);
+        else
+            Raylib.DrawTexturePro(frame, source, Screen.Viewport, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
-    /// <summary>Saves the last frame, at the full virtual resolution, as a PNG.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Saves a frame (a render target's texture) as an opaque PNG, at its own size.</summary>
+    public static void SaveScreenshot(Texture2D frame, string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (directory is not null) Directory.CreateDirectory(directory);
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var image = Raylib.LoadImageFromTexture(frame);
         try
         {
             Raylib.ImageFlipVertical(ref image);
+            // what the window shows: the colours, whatever coverage the target kept in its alpha
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             if (!Raylib.ExportImage(image, path)) throw new IOException($"could not write the screenshot {path}");
         }
         finally
@@ -102,11 +119,7 @@ public sealed class Window : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Raylib.UnloadRenderTexture(_target);
-        Raylib.CloseWindow();
-    }
+    public void Dispose() => Raylib.CloseWindow();
 }
 
 /// <summary>The window cannot be opened here.</summary>

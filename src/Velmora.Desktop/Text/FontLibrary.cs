@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Velmora.Desktop.Drawing;
 using Velmora.Fonts;
 
 namespace Velmora.Desktop.Text;
@@ -14,13 +16,26 @@ public sealed class FontLibrary : IDisposable
     /// <param name="krutiDevFont">The setting "krutiDevFont": a real Kruti Dev TTF to use in place of ours, or empty.</param>
     /// <param name="warn">Hears of a font cache file that could not be used.</param>
     /// <exception cref="FontSetupException">A font the game needs is missing; the message says what to install or fix.</exception>
-    public FontLibrary(string? krutiDevFont = null, Action<string>? warn = null)
+    public FontLibrary(string? krutiDevFont = null, Action<string>? warn = null) : this(Read(krutiDevFont, warn), krutiDevFont) { }
+
+    /// <summary>Uploads fonts read earlier by <see cref="Read"/>, which needs no window and can run while one opens.</summary>
+    public FontLibrary(FontPixels fonts, string? krutiDevFont)
+    {
+        Default = Upload(fonts.Fonts.English, fonts.English);
+        _named[GameFonts.EnglishName] = Default;
+        _named[GameFonts.KrutiDevName] = Upload(fonts.Fonts.KrutiDev, fonts.KrutiDev);
+        DefaultSource = string.IsNullOrEmpty(krutiDevFont) ? "built-in fonts" : $"built-in English font, Kruti Dev from {krutiDevFont}";
+    }
+
+    /// <summary>Reads both atlases (building them the first time) and makes their mipmaps; no window needed.</summary>
+    /// <param name="warn">Hears of a font cache file that could not be used; it may be called on another thread.</param>
+    /// <exception cref="FontSetupException">A font the game needs is missing.</exception>
+    public static FontPixels Read(string? krutiDevFont, Action<string>? warn = null)
     {
         var fonts = GameFonts.Load(krutiDevFont, warn: warn);
-        Default = Upload(fonts.English);
-        _named[GameFonts.EnglishName] = Default;
-        _named[GameFonts.KrutiDevName] = Upload(fonts.KrutiDev);
-        DefaultSource = string.IsNullOrEmpty(krutiDevFont) ? "built-in fonts" : $"built-in English font, Kruti Dev from {krutiDevFont}";
+        return new FontPixels(fonts,
+            MipChain.Build(fonts.English.Pixels, fonts.English.Width, fonts.English.Height),
+            MipChain.Build(fonts.KrutiDev.Pixels, fonts.KrutiDev.Width, fonts.KrutiDev.Height));
     }
 
     public LoadedFont Default { get; }
@@ -31,32 +46,55 @@ public sealed class FontLibrary : IDisposable
     public LoadedFont Get(string? name) =>
         name is not null && _named.TryGetValue(name, out var font) ? font : Default;
 
-    // White ink whose alpha is the coverage; mipmaps and trilinear filtering keep the large
-    // glyphs smooth when a label draws them small.
-    private static unsafe LoadedFont Upload(GlyphAtlas atlas)
+    // The atlas goes up as it is, one byte a pixel, in one call, and its smaller levels, which keep
+    // the large glyphs smooth when a label draws them small, follow from the chain made beforehand.
+    // The texture is read as white ink whose alpha is the coverage, so text draws with raylib's own
+    // shader in the same batches as everything else. Where the driver cannot be told so, the
+    // coverage goes up as the alpha of white grey-alpha pixels, twice the memory.
+    private static unsafe LoadedFont Upload(GlyphAtlas atlas, MipChain below)
     {
-        var pixels = new byte[atlas.Width * atlas.Height * 2];
-        for (var i = 0; i < atlas.Pixels.Length; i++)
-        {
-            pixels[2 * i] = 255;
-            pixels[2 * i + 1] = atlas.Pixels[i];
-        }
         Texture2D texture;
+        fixed (byte* level0 = atlas.Pixels)
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(level0, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1),
+                Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale,
+            };
+        if (Gl.ReadAsWhiteInk(texture.Id) && Gl.UploadLevels(texture.Id, atlas.Width, atlas.Height, below))
+            texture.Mipmaps = below.Levels;
+        else
+        {
+            Raylib.UnloadTexture(texture);
+            texture = GreyAlphaTexture(atlas, below);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new LoadedFont(WithoutPixels(atlas), texture);
+    }
+
+    // Once uploaded the pixels live in the texture; text layout needs only the metrics.
+    private static GlyphAtlas WithoutPixels(GlyphAtlas a) =>
+        new(a.Name, a.PixelSize, a.Ascent, a.Descent, a.LineHeight, a.Width, a.Height, [], a.Glyphs, a.ShortIVariants,
+            a.Kerning, a.MarkStacking, a.Clusters);
+
+    private static unsafe Texture2D GreyAlphaTexture(GlyphAtlas atlas, MipChain below)
+    {
+        var all = new byte[atlas.Pixels.Length + below.Data.Length];
+        atlas.Pixels.CopyTo(all, 0);
+        below.Data.CopyTo(all, atlas.Pixels.Length);
+        var pixels = GreyAlpha(all);
         fixed (byte* data = pixels)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = atlas.Width,
-                Height = atlas.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            var image = new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = below.Levels, Format = PixelFormat.UncompressedGrayAlpha };
+            return Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new LoadedFont(atlas, texture);
+    }
+
+    private static byte[] GreyAlpha(byte[] coverage)
+    {
+        var pixels = new byte[coverage.Length * 2];
+        var pairs = MemoryMarshal.Cast<byte, ushort>(pixels.AsSpan());
+        for (var i = 0; i < coverage.Length; i++) pairs[i] = (ushort)(0xFF | coverage[i] << 8);
+        return pixels;
     }
 
     public void Dispose()
@@ -65,6 +103,9 @@ public sealed class FontLibrary : IDisposable
         _named.Clear();
     }
 }
+
+/// <summary>Both fonts' atlases and their coverage with mipmaps, ready to upload.</summary>
+public sealed record FontPixels(GameFonts Fonts, MipChain English, MipChain KrutiDev);
 
 /// <summary>An atlas and its texture.</summary>
 public sealed record LoadedFont(GlyphAtlas Atlas, Texture2D Texture);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Velmora.Desktop.Drawing;
 using Velmora.Fonts;
 
 namespace Velmora.Desktop.Text;
@@ -11,9 +12,10 @@ public sealed class TextDrawer(FontLibrary fonts)
     private const int CacheLimit = 512;
     private readonly Dictionary<(string Text, string? Font, float Size, TextAnchor Anchor, bool Wrap, float X, float Y, float W, float H), TextLayoutResult> _layouts = [];
 
-    public void Draw(in TextBlock block, Rectangle rect)
+    /// <summary>The block laid out in the rectangle, from the cache while it stays the same; null when it draws nothing.</summary>
+    public LaidText? Prepare(in TextBlock block, Rectangle rect)
     {
-        if (block.Text.Length == 0 || block.Size <= 0 || block.Color.A == 0) return;
+        if (block.Text.Length == 0 || block.Size <= 0 || block.Color.A == 0) return null;
         var font = fonts.Get(block.FontName);
         var key = (block.Text, block.FontName, block.Size, block.Anchor, block.Wrap, rect.X, rect.Y, rect.Width, rect.Height);
         if (!_layouts.TryGetValue(key, out var layout))
@@ -22,11 +24,24 @@ public sealed class TextDrawer(FontLibrary fonts)
             layout = Layout(font.Atlas, block, rect);
             _layouts[key] = layout;
         }
-        foreach (var g in layout.Glyphs)
+        return new LaidText(font, layout);
+    }
+
+    public void Draw(in TextBlock block, Rectangle rect)
+    {
+        if (Prepare(block, rect) is { } laid) Draw(laid.Font, laid.Layout, block.Color);
+    }
+
+    /// <summary>Draws laid-out glyphs in stage coordinates.</summary>
+    public static void Draw(LoadedFont font, TextLayoutResult layout, Color color)
+    {
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             if (g.Width <= 0) continue;
             var source = new Rectangle(g.Glyph.X, g.Glyph.Y, g.Glyph.Width, g.Glyph.Height);
-            Raylib.DrawTexturePro(font.Texture, source, new Rectangle(g.X, g.Y, g.Width, g.Height), Vector2.Zero, 0f, block.Color);
+            Raylib.DrawTexturePro(font.Texture, source, new Rectangle(g.X, g.Y, g.Width, g.Height), Vector2.Zero, 0f, color);
         }
     }
 

@@ -8,16 +8,25 @@ internal static partial class SoundBank
     public static readonly IReadOnlyList<string> Names =
         ["Theme", "Quit", "Flip", "Fifty", "Fourt", "Aud", "Expe", "Phone", "Lock", "Win", "Wrong", "L51", "LastWin"];
 
-    // Rendering takes a moment, so each clip is made once per run and shared.
-    private static readonly Dictionary<string, Lazy<AudioClip>> Made =
-        Names.ToDictionary(n => n, n => new Lazy<AudioClip>(() => Render(n)!), StringComparer.Ordinal);
+    // Rendering takes seconds, so each clip is made once per run, when it is first heard or when the
+    // host prepares the clips in the background; naming it in a scene makes nothing.
+    private static Dictionary<string, AudioClip> made = Recipes();
 
-    /// <summary>The clip of that name, or null for a name the bank does not have.</summary>
-    public static AudioClip? Clip(string name) => Made.TryGetValue(name, out var clip) ? clip.Value : null;
+    private static Dictionary<string, AudioClip> Recipes() =>
+        Names.ToDictionary(n => n, n => new AudioClip(n, () => Render(n), Track.Rate), StringComparer.Ordinal);
 
-    private static AudioClip? Render(string name)
+    /// <summary>Forgets every clip made so far; for tests that check when clips are made.</summary>
+    internal static void ResetForTests() => made = Recipes();
+
+    /// <summary>How many clips have been rendered in this run; for tests.</summary>
+    internal static int Renders;
+
+    /// <summary>The clip of that name, or null for a name the bank does not have; its samples may not be made yet.</summary>
+    public static AudioClip? Clip(string name) => made.TryGetValue(name, out var clip) ? clip : null;
+
+    private static float[] Render(string name)
     {
-        Func<float[]>? render = name switch
+        Func<float[]> render = name switch
         {
             "Theme" => Theme,
             "Quit" => Quit,
@@ -32,12 +41,13 @@ internal static partial class SoundBank
             "Wrong" => Wrong,
             "L51" => L51,
             "LastWin" => LastWin,
-            _ => null,
+            _ => throw new ArgumentException("no clip " + name, nameof(name)),
         };
-        return render == null ? null : new AudioClip(name, render(), Track.Rate);
+        Interlocked.Increment(ref Renders);
+        return render();
     }
 
-    /// <summary>Offers every clip to scene data by name; each is rendered the first time something asks for it.</summary>
+    /// <summary>Offers every clip to scene data by name; each is rendered the first time it is heard.</summary>
     public static void Register(AssetStore assets)
     {
         foreach (var name in Names) assets.AddClip(name, () => Clip(name)!);

@@ -61,4 +61,38 @@ public class MixerTests
         }
         Assert.Equal(new[] { 1f, -1f }, Pull(mixer, 2));
     }
+
+    [Fact]
+    public void AClipNotMadeYetIsMadeByPlayAndTheDeviceNeverWaitsForOne()
+    {
+        var makes = 0;
+        using var release = new ManualResetEventSlim();
+        var slow = new AudioClip("slow", () => { release.Wait(); return [0.5f, 0.5f]; }, 100);
+        var late = new AudioClip("late", () => { Interlocked.Increment(ref makes); return [0.1f, 0.2f, 0.3f, 0.4f]; }, 100);
+        var mixer = new Mixer(100);
+        var waiting = mixer.CreateSource();
+        var source = mixer.CreateSource();
+        waiting.Clip = slow;
+        source.Clip = late;
+        Assert.Equal(0, makes); // taking a clip makes nothing
+
+        // a clip being made in the background: the device goes on pulling, silently for that source
+        var background = new Thread(slow.Prepare);
+        background.Start();
+        source.Play();
+        Assert.Equal(1, makes);
+        Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0f], Pull(mixer, 5));
+        Assert.False(waiting.IsPlaying);
+
+        // played while still being made: Play waits for that one making, then starts from the top
+        var play = new Thread(waiting.Play);
+        play.Start();
+        Assert.False(play.Join(100));
+        release.Set();
+        Assert.True(play.Join(10_000));
+        background.Join();
+        Assert.Equal([0.5f, 0.5f, 0f], Pull(mixer, 3));
+        source.Play();
+        Assert.Equal(1, makes); // made once
+    }
 }

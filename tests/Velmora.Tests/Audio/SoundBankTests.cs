@@ -1,4 +1,7 @@
+using Velmora.Engine;
+using Velmora.Engine.Hosting;
 using Velmora.Game.Audio;
+using Velmora.Game.Scenes;
 
 namespace Velmora.Tests.Audio;
 
@@ -48,6 +51,37 @@ public class SoundBankTests
         {
             var s = SoundBank.Clip(name)!.Samples;
             Assert.True(Math.Abs(s[0]) < 1e-3 && Math.Abs(s[^1]) < 1e-3, name);
+        }
+    }
+
+    [Fact]
+    public void ScenesNameTheClipsWithoutMakingThemAndTheBackgroundMakesEachOnce()
+    {
+        SoundBank.ResetForTests();
+        try
+        {
+            var before = SoundBank.Renders;
+            var host = new HeadlessHost(GameScenes.Install).Start();
+            host.Scenes.Load("L1");
+            host.Step(3);
+            Assert.Equal(before, SoundBank.Renders);
+            var manager = AudioManager.instance!;
+            Assert.All(manager.sounds, s => Assert.Same(SoundBank.Clip(s.Name), s.clip));
+            Assert.All(manager.sounds, s => Assert.False(s.clip!.IsReady, s.Name));
+
+            // asked for before the background got to it: made at once by the caller
+            Assert.NotEmpty(SoundBank.Clip("Lock")!.Samples);
+            Assert.Equal(before + 1, SoundBank.Renders);
+
+            host.Runtime.Assets.PrepareClipsInBackground(threads: 3);
+            var deadline = DateTime.UtcNow.AddMinutes(2);
+            while (!manager.sounds.All(s => s.clip!.IsReady) && DateTime.UtcNow < deadline) Thread.Sleep(20);
+            Assert.All(manager.sounds, s => Assert.True(s.clip!.IsReady, s.Name));
+            Assert.Equal(before + SoundBank.Names.Count, SoundBank.Renders);
+        }
+        finally
+        {
+            SoundBank.ResetForTests();
         }
     }
 }

@@ -55,6 +55,8 @@ public class HostTests
         var taps = DesktopOptions.Parse(["--seed", "7", "--screenshot", "s.png", "--tap", "2:ekpanel/Card/Play", "--tap", "40:Stage/Locks"]);
         Assert.Equal([(2, "ekpanel/Card/Play"), (40, "Stage/Locks")], taps.Taps);
         Assert.Equal(7, taps.Seed);
+        var measure = DesktopOptions.Parse(["--measure", "600", "--redraw", "--tap", "2:ekpanel/Card/Play"]);
+        Assert.Equal((600, true, 1), (measure.MeasureFrames, measure.Redraw, measure.Taps.Count));
     }
 
     [Theory]
@@ -70,6 +72,10 @@ public class HostTests
     [InlineData("--screenshot", "shot.png", "--tap", "0:Stage/Locks")]
     [InlineData("--screenshot", "shot.png", "--tap", "3:")]
     [InlineData("--seed", "x")]
+    [InlineData("--measure", "0")]
+    [InlineData("--measure", "many")]
+    [InlineData("--redraw")]
+    [InlineData("--measure", "10", "--screenshot", "shot.png")]
     public void WrongOptionsAreRefused(params string[] args) =>
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
 

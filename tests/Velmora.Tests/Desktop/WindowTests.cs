@@ -114,6 +114,33 @@ public class WindowTests
         Assert.True(locked.R > 170 && locked.R > locked.B + 60, $"tile 3's padlock: {locked}");
     }
 
+    [XvfbFact]
+    public void AFrameThatLooksLikeTheLastIsShownAgainUnlessEveryFrameIsToBeDrawn()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        string[] level = ["--scene", "L1", "--seed", "7", "--measure", "40", "--tap", "2:ekpanel/Card/Play"];
+
+        var (code, output) = RunHost(x.Display, home, level);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("first frame", output, StringComparison.Ordinal);
+        // 47 frames: the first, the panel closing and the question coming up are drawn, the rest are shown again
+        Assert.InRange(Redraws(output), 1, 10);
+
+        (code, output) = RunHost(x.Display, home, [.. level, "--redraw"]);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Equal(47, Redraws(output));
+    }
+
+    private static int Redraws(string output)
+    {
+        const string key = "\"redraws\":";
+        var at = output.IndexOf(key, StringComparison.Ordinal);
+        Assert.True(at >= 0, output);
+        var digits = new string(output[(at + key.Length)..].TakeWhile(char.IsAsciiDigit).ToArray());
+        return int.Parse(digits, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     [Fact]
     public void BadSettingStopsStartUpBeforeAnyWindowNamingTheSettingAndTheFile()
     {

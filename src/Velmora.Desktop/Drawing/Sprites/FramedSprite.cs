@@ -12,6 +12,8 @@ public sealed class FramedSprite(Shape shape, FrameStyle style) : ISprite
 {
     public Shape Shape => shape;
 
+    public float Bleed => MathF.Max(style.GlowWidth, 0f) + Feather;
+
     public void Draw(Rectangle rect, Color tint)
     {
         if (tint.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;

@@ -8,6 +8,9 @@ public interface ISprite
     /// <summary>The outline, so a button can light up or grey out exactly its picture.</summary>
     Shape Shape { get; }
 
+    /// <summary>How far, in stage pixels, the sprite draws outside its rectangle (a glow).</summary>
+    float Bleed { get; }
+
     /// <summary>Draws the sprite into the rectangle, coloured by the image's tint.</summary>
     void Draw(Rectangle rect, Color tint);
 }

@@ -14,6 +14,8 @@ public sealed class LockSprite : ISprite
 
     public Shape Shape { get; } = new Shape.Box();
 
+    public float Bleed => 0f;
+
     public void Draw(Rectangle rect, Color tint)
     {
         if (tint.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
