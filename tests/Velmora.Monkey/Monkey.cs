@@ -76,6 +76,7 @@ public sealed class Monkey
     long frames;
     int stalled;
     int focused;
+    bool staying;
     string? failure;
     (int Seed, string Scene, string Prefs) appStart;
 
@@ -130,7 +131,10 @@ public sealed class Monkey
         appStart = (seed, scene, string.Join(" ", host.Prefs.Values.OrderBy(p => p.Key, StringComparer.Ordinal)
             .Select(p => $"--pref {p.Key}={p.Value.ToString(CultureInfo.InvariantCulture)}")));
         script.Clear();
-        Note($"# app run {appRuns}: game seed {seed}, first scene {scene}");
+        // One player in three keeps the app open until closing it on purpose, so the ring of recent
+        // questions goes round and the long stretches of play are played too.
+        staying = rng.Range(0, 3) == 0;
+        Note($"# app run {appRuns}: game seed {seed}, first scene {scene}" + (staying ? ", a player who does not quit" : ""));
         host.Log.Written += line =>
         {
             if (line.Level == LogLevel.Error) failure ??= "an error was logged: " + line.Text;
@@ -209,14 +213,19 @@ public sealed class Monkey
         var rect = visible[rng.Range(0, visible.Count)].Rect;
         var x = Math.Clamp((int)rect.X + rng.Range(0, Math.Max(1, (int)rect.Width)), 0, (int)VirtualScreen.Width - 1);
         var y = Math.Clamp((int)rect.Y + rng.Range(0, Math.Max(1, (int)rect.Height)), 0, (int)VirtualScreen.Height - 1);
+        if (staying && host.Runtime.HitTest(x, y) is { } hit && Quits(hit)) { Do("step 1"); return; }
         Do($"tapat {x.ToString(CultureInfo.InvariantCulture)} {y.ToString(CultureInfo.InvariantCulture)}");
     }
+
+    // A button that closes the app; a player who stays leaves it alone.
+    static bool Quits(SceneObject o) =>
+        o.GetComponent<Button>() is { } b && b.OnClick.Any(c => string.Equals(c.Method, "quit", StringComparison.OrdinalIgnoreCase));
 
     // Any shown button, usable or not, covered or not; only one its path finds again, so the replay taps the same.
     void TapAButton()
     {
         var buttons = host.Runtime.AllObjects()
-            .Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() != null && host.Runtime.Find(o.Path) == o).ToList();
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() != null && host.Runtime.Find(o.Path) == o && !(staying && Quits(o))).ToList();
         if (buttons.Count == 0) TapAtAPoint();
         else Do("tap " + buttons[rng.Range(0, buttons.Count)].Path);
     }
@@ -226,7 +235,8 @@ public sealed class Monkey
     {
         // a usable button at random, drawn again while another lies over it
         var usable = host.Runtime.AllObjects()
-            .Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() is { Interactable: true } && host.Runtime.Find(o.Path) == o).ToList();
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() is { Interactable: true } && host.Runtime.Find(o.Path) == o
+                && !(staying && Quits(o))).ToList();
         while (usable.Count > 0)
         {
             var i = rng.Range(0, usable.Count);
@@ -271,7 +281,8 @@ public sealed class Monkey
         else Do("tap " + switches[rng.Range(0, switches.Count)].Path);
     }
 
-    void PressAKey() => Do("key " + (rng.Range(0, 10) < 7 ? "Escape" : OtherKeys[rng.Range(0, OtherKeys.Length)]));
+    // Escape is the phone's back key, which closes the app from the menus.
+    void PressAKey() => Do("key " + (!staying && rng.Range(0, 10) < 7 ? "Escape" : OtherKeys[rng.Range(0, OtherKeys.Length)]));
 
     void Do(string command)
     {
