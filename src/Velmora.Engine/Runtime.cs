@@ -260,7 +260,7 @@ public sealed class Runtime
                   || r.Kind == Routine.Waiting.Seconds && r.YieldFrame < Frame && Time >= r.Due - TimeEpsilon;
             if (due) Advance(r);
         }
-        if (routines.Exists(static r => !r.IsRunning)) routines.RemoveAll(static r => !r.IsRunning);
+        routines.RemoveAll(static r => !r.IsRunning);
     }
 
     void Advance(Routine r)
