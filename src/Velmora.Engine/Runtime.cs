@@ -332,7 +332,7 @@ public sealed class Runtime
         foreach (var o in top.SelfAndDescendants().ToArray())
         {
             if (!o.ActiveInHierarchy) continue;
-            foreach (var b in o.Components.OfType<Behaviour>().ToArray()) Awake(b);
+            foreach (var b in o.Behaviours.ToArray()) Awake(b);
         }
     }
 
