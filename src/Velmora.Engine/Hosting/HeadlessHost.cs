@@ -11,6 +11,8 @@ namespace Velmora.Engine.Hosting;
 public sealed class HeadlessHost
 {
     public const double StepSeconds = 1.0 / 60;
+    // What one frame moves the wall clock on by.
+    internal const long StepTicks = TimeSpan.TicksPerSecond / 60;
 
     /// <param name="http">The HTTP client; by default a fake web in which only the probe page answers, with its marker.</param>
     /// <param name="ads">The ad client; by default a fake whose loads complete when a test says so.</param>
@@ -71,7 +73,7 @@ public sealed class HeadlessHost
         for (var i = 0; i < frames; i++)
         {
             Runtime.Step(StepSeconds);
-            Clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+            Clock.Advance(TimeSpan.FromTicks(StepTicks));
             Input.EndFrame();
             Stepped?.Invoke();
         }
