@@ -106,14 +106,12 @@ public sealed class Renderer : IDisposable
                 Raylib.DrawRectangleRec(e.Rect, e.Color);
                 break;
             case DrawKind.Sprite:
+                // a prepared sprite goes on in target pixels; one without its texture yet is drawn layer by layer
                 var sprite = (ISprite)e.Item!;
-                if (_sprites.Touch(sprite, e.Rect, e.Color))
-                {
-                    Rlgl.PopMatrix();
-                    _sprites.Composite(sprite, e.Rect, e.Color);
-                    EnterStage(view);
-                }
-                else sprite.Draw(e.Rect, e.Color);
+                Rlgl.PopMatrix();
+                var composited = _sprites.Composite(sprite, e.Rect, e.Color);
+                EnterStage(view);
+                if (!composited) sprite.Draw(e.Rect, e.Color);
                 break;
             case DrawKind.Wash:
                 Gfx.FillConvex(((Shape)e.Item!).Outline(e.Rect), e.Color, e.Color, e.Color);
@@ -149,7 +147,7 @@ public sealed class Renderer : IDisposable
         {
             var (sprite, rect, tint) = _pending[^1];
             _pending.RemoveAt(_pending.Count - 1);
-            if (!_sprites.Touch(sprite, rect, tint)) _sprites.Prepare(sprite, rect, tint);
+            _sprites.Prepare(sprite, rect, tint);
         }
         if (_pending.Count == 0) _sprites.ReleaseScratch();
     }
