@@ -172,16 +172,16 @@ public sealed class Renderer : IDisposable
         _view = view;
     }
 
-    /// <summary>Copies a render target's picture over the whole target, replacing what is there.</summary>
-    internal static void CopyOpaque(Texture2D texture) =>
-        CopyOpaque(texture, new Rectangle(0, 0, texture.Width, -texture.Height));
-
     /// <summary>Copies part of a texture to the target's top left corner, replacing what is there.</summary>
-    internal static void CopyOpaque(Texture2D texture, Rectangle source)
+    internal static void CopyOpaque(Texture2D texture, Rectangle source) =>
+        CopyOpaque(texture, source, new Rectangle(0, 0, MathF.Abs(source.Width), MathF.Abs(source.Height)));
+
+    /// <summary>Copies part of a texture into a rectangle of the target, scaled, replacing what is there.</summary>
+    internal static void CopyOpaque(Texture2D texture, Rectangle source, Rectangle destination)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(texture, source, Vector2.Zero, Color.White);
+        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

@@ -88,14 +88,8 @@ public sealed class Window : IDisposable
         var window = View;
         // Render targets are stored bottom-up: a negative source height flips it.
         var source = new Rectangle(0, 0, frame.Width, -frame.Height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        if (drawn.Width == window.Width && drawn.Height == window.Height)
-            Raylib.DrawTextureRec(frame, source, Vector2.Zero, Color.White);
-        else
-            Raylib.DrawTexturePro(frame, source, Screen.Viewport, Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (drawn.Width == window.Width && drawn.Height == window.Height) Renderer.CopyOpaque(frame, source);
+        else Renderer.CopyOpaque(frame, source, Screen.Viewport);
         Raylib.EndDrawing();
     }
 
