@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Desktop.Drawing.Sprites;
+using Velmora.Desktop.Host;
 using Velmora.Desktop.Text;
 
 namespace Velmora.Desktop.Drawing;
@@ -11,17 +12,18 @@ namespace Velmora.Desktop.Drawing;
 /// </summary>
 public readonly record struct View(int Width, int Height, float Scale, float OffsetX, float OffsetY)
 {
-    public const int StageWidth = 1920;
-    public const int StageHeight = 1080;
+    public const int StageWidth = Letterbox.Width;
+    public const int StageHeight = Letterbox.Height;
 
     /// <summary>The stage itself, one pixel per stage unit (screenshots).</summary>
     public static View Stage => new(StageWidth, StageHeight, 1f, 0f, 0f);
 
-    /// <summary>A window of the given size, the stage scaled to fit and centred.</summary>
+    /// <summary>A window of the given size, the stage scaled to fit and centred as the pointer's letterbox has it.</summary>
     public static View Fit(int width, int height)
     {
-        var scale = MathF.Min(width / (float)StageWidth, height / (float)StageHeight);
-        return new View(width, height, scale, (width - StageWidth * scale) / 2f, (height - StageHeight * scale) / 2f);
+        var box = new Letterbox(width, height);
+        var viewport = box.Viewport;
+        return new View(width, height, box.Scale, viewport.X, viewport.Y);
     }
 
     public float X(float stageX) => OffsetX + stageX * Scale;
