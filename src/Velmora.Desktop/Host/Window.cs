@@ -33,9 +33,7 @@ public sealed class Window : IDisposable
 
     private Window(string title)
     {
-        // Without a display raylib does not fail cleanly: it crashes inside its first GL call.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new WindowException("there is no display (DISPLAY is not set); under Xvfb: xvfb-run -a ...");
+        // Without a display raylib crashes inside its first GL call: StartupChecks.Display, asked before, says so.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: on a software renderer it costs a full pass per frame, and the sprites
         // feather their own edges.
