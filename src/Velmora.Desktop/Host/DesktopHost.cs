@@ -23,9 +23,6 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
 
     private DesktopServices services = null!;
 
-    public DesktopHost(DesktopServices services, Action<Runtime> install, DesktopOptions options)
-        : this(Task.FromResult(services), services.Settings, install, options) { }
-
     public int Run()
     {
         // The scene list, on a runtime of its own: a wrong scene stops start-up before the window opens.
