@@ -559,7 +559,6 @@ public class UnicodeToKrutidev
     // right after a virama is the ra of a conjunct (त्र्य), not a reph.
     private static int MoveReph(ref char[] t, int len)
     {
-        Span<char> found = stackalloc char[64];
         int b;
         while ((b = RephAt(t, len, 0, [Ra, Virama])) > 0)
         {
@@ -568,8 +567,8 @@ public class UnicodeToKrutidev
             end++;
             while (SignSet.Contains(t[end])) end++;
             var size = end - b;
-            var pattern = size <= found.Length ? found[..size] : new char[size];
-            t.AsSpan(b, size).CopyTo(pattern);
+            // Read where it stands: the moves write only into the other buffer.
+            ReadOnlySpan<char> pattern = t.AsSpan(b, size);
             var cluster = pattern[2..];
 
             // Every reph + cluster becomes cluster + "Z", written into the other buffer.
