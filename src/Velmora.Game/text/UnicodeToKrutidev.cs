@@ -447,7 +447,7 @@ public class UnicodeToKrutidev
                 var i = word * 64 + System.Numerics.BitOperations.TrailingZeroCount(rows[word]);
                 rows[word] &= rows[word] - 1;
                 var source = array_one[i].AsSpan();
-                var at = source.Length == 1 ? t.AsSpan(0, len).IndexOf(source[0]) : t.AsSpan(0, len).IndexOf(source);
+                var at = t.AsSpan(0, len).IndexOf(source);
                 if (at < 0) continue;
                 do
                 {
