@@ -6,11 +6,9 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 bash scripts/setup.sh
-# the replay runs the game's own build, so both are built
-for project in src/Velmora.Desktop tests/Velmora.Monkey; do
-  if ! out=$(dotnet build -c Release -nologo "$project" 2>&1); then
-    echo "$out" >&2
-    exit 1
-  fi
-done
+# the game is built with it, as a reference; the replay it prints runs scripts/play.sh, which builds its own
+if ! out=$(dotnet build -c Release -nologo tests/Velmora.Monkey 2>&1); then
+  echo "$out" >&2
+  exit 1
+fi
 exec dotnet tests/Velmora.Monkey/bin/Release/net10.0/Velmora.Monkey.dll "$@"

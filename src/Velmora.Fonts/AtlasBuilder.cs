@@ -60,7 +60,7 @@ public static class AtlasBuilder
             var glyphs = AddClusters(packer, clusters, map, deva);
             AddMarkGroups(packer, map, deva, glyphs);
             return packer.Build("krutidev", pixelSize, deva.Ascent, deva.Descent, deva.LineHeight, variants,
-                Kerning(map, deva, clusters, glyphs), null, glyphs);
+                Kerning(map, deva, clusters, glyphs), glyphs);
         }
         finally
         {

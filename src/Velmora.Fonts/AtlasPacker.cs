@@ -17,8 +17,7 @@ internal sealed class AtlasPacker
     }
 
     public GlyphAtlas Build(string name, float pixelSize, float ascent, float descent, float lineHeight, IReadOnlyList<int> shortIVariants,
-        IReadOnlyDictionary<(int, int), float>? kerning = null, IReadOnlyDictionary<string, MarkShift[]>? markStacking = null,
-        IReadOnlyDictionary<string, int>? clusters = null)
+        IReadOnlyDictionary<(int, int), float>? kerning = null, IReadOnlyDictionary<string, int>? clusters = null)
     {
         var order = entries.OrderByDescending(e => e.Image.Height).ThenBy(e => e.Code).ToList();
         var placed = new Dictionary<int, AtlasGlyph>(order.Count);
@@ -44,6 +43,6 @@ internal sealed class AtlasPacker
                 Array.Copy(image.Pixels, row * image.Width, pixels, (at.Y + row) * AtlasWidth + at.X, image.Width);
         }
         return new GlyphAtlas(name, pixelSize, ascent, descent, lineHeight, AtlasWidth, height, pixels, placed, shortIVariants,
-            kerning ?? new Dictionary<(int, int), float>(), markStacking ?? new Dictionary<string, MarkShift[]>(), clusters);
+            kerning ?? new Dictionary<(int, int), float>(), clusters);
     }
 }

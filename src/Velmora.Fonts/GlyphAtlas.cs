@@ -21,16 +21,13 @@ public readonly record struct AtlasGlyph(
     public bool ZeroAdvance => Mark != MarkPlace.None;
 }
 
-/// <summary>How far a mark moves (right, down) from where it sits alone.</summary>
-public readonly record struct MarkShift(float Dx, float Dy);
-
 /// <summary>
 /// A bitmap font: every glyph in one 8-bit coverage image, with per-code metrics. All lengths are
 /// pixels at <see cref="PixelSize"/>; a label scales them to its own size.
 /// </summary>
 public sealed class GlyphAtlas
 {
-    private const int FormatVersion = 5;
+    private const int FormatVersion = 6;
     // Larger than any atlas we write: a cache file that claims more is not ours.
     private const int MaxSide = 16384;
     private static readonly byte[] Magic = "VQFA"u8.ToArray();
@@ -41,7 +38,6 @@ public sealed class GlyphAtlas
     public GlyphAtlas(string name, float pixelSize, float ascent, float descent, float lineHeight,
         int width, int height, byte[] pixels, IReadOnlyDictionary<int, AtlasGlyph> glyphs, IReadOnlyList<int> shortIVariants,
         IReadOnlyDictionary<(int First, int Second), float> kerning,
-        IReadOnlyDictionary<string, MarkShift[]> markStacking,
         IReadOnlyDictionary<string, int>? clusters = null)
     {
         Name = name;
@@ -55,7 +51,6 @@ public sealed class GlyphAtlas
         Glyphs = glyphs;
         ShortIVariants = shortIVariants;
         Kerning = kerning;
-        MarkStacking = markStacking;
         Clusters = clusters ?? new Dictionary<string, int>(StringComparer.Ordinal);
         LongestCluster = Clusters.Count == 0 ? 0 : Clusters.Keys.Max(k => k.Length);
     }
@@ -75,12 +70,6 @@ public sealed class GlyphAtlas
 
     /// <summary>Moves of the second glyph of a pair, so a half form and the bar after it make the full letter.</summary>
     public IReadOnlyDictionary<(int First, int Second), float> Kerning { get; }
-
-    /// <summary>
-    /// Moves of the marks above one letter when several stand there together, so that each stays
-    /// visible (the reph and the dot of र्मं): keyed by the codes of those marks in order, one move each.
-    /// </summary>
-    public IReadOnlyDictionary<string, MarkShift[]> MarkStacking { get; }
 
     /// <summary>
     /// Runs of codes drawn as one glyph, keyed by the codes: a consonant and its rakar ("xz") or its
@@ -128,12 +117,6 @@ public sealed class GlyphAtlas
         foreach (var v in ShortIVariants) w.Write(v);
         w.Write(Kerning.Count);
         foreach (var ((a, b), dx) in Kerning) { w.Write(a); w.Write(b); w.Write(dx); }
-        w.Write(MarkStacking.Count);
-        foreach (var (marks, shifts) in MarkStacking)
-        {
-            w.Write(marks);
-            foreach (var shift in shifts) { w.Write(shift.Dx); w.Write(shift.Dy); }
-        }
         w.Write(Clusters.Count);
         foreach (var (codes, glyph) in Clusters) { w.Write(codes); w.Write(glyph); }
         w.Write(Width); w.Write(Height);
@@ -196,15 +179,6 @@ public sealed class GlyphAtlas
             var pairs = Count(r);
             var kerning = new Dictionary<(int, int), float>(pairs);
             for (var i = 0; i < pairs; i++) kerning[(r.ReadInt32(), r.ReadInt32())] = r.ReadSingle();
-            var stacked = Count(r);
-            var stacking = new Dictionary<string, MarkShift[]>(stacked, StringComparer.Ordinal);
-            for (var i = 0; i < stacked; i++)
-            {
-                var marks = r.ReadString();
-                var shifts = new MarkShift[marks.Length];
-                for (var k = 0; k < shifts.Length; k++) shifts[k] = new MarkShift(r.ReadSingle(), r.ReadSingle());
-                stacking[marks] = shifts;
-            }
             var clusterCount = Count(r);
             var clusters = new Dictionary<string, int>(clusterCount, StringComparer.Ordinal);
             for (var i = 0; i < clusterCount; i++) clusters[r.ReadString()] = r.ReadInt32();
@@ -215,7 +189,7 @@ public sealed class GlyphAtlas
             if (clusters.Values.Any(c => !glyphs.ContainsKey(c))) return null;
             var pixels = r.ReadBytes(width * height);
             return pixels.Length == width * height
-                ? new GlyphAtlas(name, size, ascent, descent, line, width, height, pixels, glyphs, variants, kerning, stacking, clusters)
+                ? new GlyphAtlas(name, size, ascent, descent, line, width, height, pixels, glyphs, variants, kerning, clusters)
                 : null;
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentException or OverflowException)

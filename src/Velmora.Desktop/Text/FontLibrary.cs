@@ -70,7 +70,7 @@ public sealed class FontLibrary : IDisposable
     // Once uploaded the pixels live in the texture; text layout needs only the metrics.
     private static GlyphAtlas WithoutPixels(GlyphAtlas a) =>
         new(a.Name, a.PixelSize, a.Ascent, a.Descent, a.LineHeight, a.Width, a.Height, [], a.Glyphs, a.ShortIVariants,
-            a.Kerning, a.MarkStacking, a.Clusters);
+            a.Kerning, a.Clusters);
 
     private static unsafe Texture2D GreyAlphaTexture(GlyphAtlas atlas, MipChain below)
     {

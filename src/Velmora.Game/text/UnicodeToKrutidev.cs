@@ -447,7 +447,7 @@ public class UnicodeToKrutidev
                 var i = word * 64 + System.Numerics.BitOperations.TrailingZeroCount(rows[word]);
                 rows[word] &= rows[word] - 1;
                 var source = array_one[i].AsSpan();
-                var at = source.Length == 1 ? t.AsSpan(0, len).IndexOf(source[0]) : t.AsSpan(0, len).IndexOf(source);
+                var at = t.AsSpan(0, len).IndexOf(source);
                 if (at < 0) continue;
                 do
                 {
@@ -559,23 +559,22 @@ public class UnicodeToKrutidev
     // right after a virama is the ra of a conjunct (त्र्य), not a reph.
     private static int MoveReph(ref char[] t, int len)
     {
-        var b = RephAt(t, len, 0);
-        Span<char> found = stackalloc char[64];
-        while (b > 0)
+        int b;
+        while ((b = RephAt(t, len, 0, [Ra, Virama])) > 0)
         {
             var end = b + 2;
             while (IsConsonant(t[end]) && t[end + 1] == Virama && IsConsonant(t[end + 2])) end += 2;
             end++;
             while (SignSet.Contains(t[end])) end++;
             var size = end - b;
-            var pattern = size <= found.Length ? found[..size] : new char[size];
-            t.AsSpan(b, size).CopyTo(pattern);
+            // Read where it stands: the moves write only into the other buffer.
+            ReadOnlySpan<char> pattern = t.AsSpan(b, size);
             var cluster = pattern[2..];
 
             // Every reph + cluster becomes cluster + "Z", written into the other buffer.
             var o = Buffer(ref back, len);
             int r = 0, w = 0;
-            for (var at = b; at >= 0; at = NextReph(t, len, at + size, pattern))
+            for (var at = b; at >= 0; at = RephAt(t, len, at + size, pattern))
             {
                 t.AsSpan(r, at - r).CopyTo(o.AsSpan(w));
                 w += at - r;
@@ -589,27 +588,13 @@ public class UnicodeToKrutidev
             back = t;
             front = o;
             t = o;
-            b = RephAt(t, len, 0);
         }
         return len;
     }
 
-    // The first reph at or after from: र् that no virama stands before.
-    private static int RephAt(char[] t, int len, int from)
-    {
-        while (from < len)
-        {
-            var next = t.AsSpan(from, len - from).IndexOf([Ra, Virama]);
-            if (next < 0) return -1;
-            var at = from + next;
-            if (at == 0 || t[at - 1] != Virama) return at;
-            from = at + 1;
-        }
-        return -1;
-    }
-
-    // The next place of a reph and its cluster, as RephAt finds rephs.
-    private static int NextReph(char[] t, int len, int from, ReadOnlySpan<char> pattern)
+    // The first place at or after from where pattern (a reph, or a reph and its cluster) stands with
+    // no virama before it.
+    private static int RephAt(char[] t, int len, int from, ReadOnlySpan<char> pattern)
     {
         while (from < len)
         {

@@ -17,7 +17,7 @@ public class AtlasCacheTests
 
     private static GlyphAtlas Tiny(string name = "tiny") => new(name, 72, 50, 12, 80, 4, 2, [0, 64, 128, 255, 255, 128, 64, 0],
         new Dictionary<int, AtlasGlyph> { ['a'] = new(0, 0, 2, 2, 1, -40, 30, MarkPlace.None, 10, 20, 0), ['b'] = new(2, 0, 2, 2, 1, -40, 31, MarkPlace.Above, 0, 0, 0) },
-        [], new Dictionary<(int, int), float> { [('a', 'b')] = -1.5f }, new Dictionary<string, MarkShift[]>(StringComparer.Ordinal),
+        [], new Dictionary<(int, int), float> { [('a', 'b')] = -1.5f },
         new Dictionary<string, int>(StringComparer.Ordinal) { ["ab"] = 'b' });
 
     [Fact]

@@ -54,7 +54,7 @@ public class KrutiDevFontTests
         // क's stem stands left of its loop; म's is its right edge.
         // Without the font's own कु and मु, which are drawn whole.
         var marksOnly = new GlyphAtlas(Atlas.Name, Atlas.PixelSize, Atlas.Ascent, Atlas.Descent, Atlas.LineHeight, Atlas.Width,
-            Atlas.Height, Atlas.Pixels, Atlas.Glyphs, Atlas.ShortIVariants, Atlas.Kerning, Atlas.MarkStacking);
+            Atlas.Height, Atlas.Pixels, Atlas.Glyphs, Atlas.ShortIVariants, Atlas.Kerning);
         var ka = Place("dq", marksOnly);
         var ma = Place("eq", marksOnly);
         Assert.Equal(Atlas.Glyphs['d'].BottomAnchor + Atlas.Glyphs['q'].Left, ka[1].X - ka[0].X + Atlas.Glyphs['d'].Left, 2.0);
