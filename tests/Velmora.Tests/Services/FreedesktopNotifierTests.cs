@@ -71,12 +71,6 @@ internal sealed class FakeNotificationServer(DBusConnection connection) : IPathM
 
 public class FreedesktopNotifierTests
 {
-    private static bool Until(Func<bool> condition)
-    {
-        for (var i = 0; i < 500 && !condition(); i++) Thread.Sleep(10);
-        return condition();
-    }
-
     [Fact]
     public async Task NotesGoToTheNotificationServiceOnTheBusAndAClickComesBack()
     {
@@ -99,11 +93,11 @@ public class FreedesktopNotifierTests
         Assert.Equal(["Notify Velmora Quiz|applications-games|Play Velmora|Complete all 51 levels|default,Play|urgency 1 -> 41"], server.Calls);
 
         server.ActionInvoked(41, "default");
-        Assert.True(Until(() => !clicked.IsEmpty));
+        Assert.True(Wait.Until(() => !clicked.IsEmpty));
         Assert.Equal([5], clicked);
 
         notifier.Close(5);
-        Assert.True(Until(() => server.Calls.Count == 2));
+        Assert.True(Wait.Until(() => server.Calls.Count == 2));
         Assert.Equal("Close 41", server.Calls.Last());
         Assert.Empty(warnings);
     }
