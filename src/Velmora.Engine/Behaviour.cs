@@ -46,6 +46,7 @@ public abstract class Behaviour : Component
     protected IAdClient Ads => Runtime.Services.Ads;
     protected INotifications Notifications => Runtime.Services.Notifications;
     protected IHttpClient Http => Runtime.Services.Http;
+    protected Velmora.Engine.Settings.GameSettings Settings => Runtime.Services.Settings;
     protected AssetStore Assets => Runtime.Assets;
     /// <summary>Seconds on the frame clock.</summary>
     protected double Time => Runtime.Time;

@@ -260,7 +260,7 @@ public sealed class Runtime
                   || r.Kind == Routine.Waiting.Seconds && r.YieldFrame < Frame && Time >= r.Due - TimeEpsilon;
             if (due) Advance(r);
         }
-        if (routines.Exists(static r => !r.IsRunning)) routines.RemoveAll(static r => !r.IsRunning);
+        routines.RemoveAll(static r => !r.IsRunning);
     }
 
     void Advance(Routine r)
@@ -332,7 +332,7 @@ public sealed class Runtime
         foreach (var o in top.SelfAndDescendants().ToArray())
         {
             if (!o.ActiveInHierarchy) continue;
-            foreach (var b in o.Components.OfType<Behaviour>().ToArray()) Awake(b);
+            foreach (var b in o.Behaviours.ToArray()) Awake(b);
         }
     }
 

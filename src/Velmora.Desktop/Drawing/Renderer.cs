@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Desktop.Drawing.Sprites;
+using Velmora.Desktop.Host;
 using Velmora.Desktop.Text;
 
 namespace Velmora.Desktop.Drawing;
@@ -11,17 +12,18 @@ namespace Velmora.Desktop.Drawing;
 /// </summary>
 public readonly record struct View(int Width, int Height, float Scale, float OffsetX, float OffsetY)
 {
-    public const int StageWidth = 1920;
-    public const int StageHeight = 1080;
+    public const int StageWidth = Letterbox.Width;
+    public const int StageHeight = Letterbox.Height;
 
     /// <summary>The stage itself, one pixel per stage unit (screenshots).</summary>
     public static View Stage => new(StageWidth, StageHeight, 1f, 0f, 0f);
 
-    /// <summary>A window of the given size, the stage scaled to fit and centred.</summary>
+    /// <summary>A window of the given size, the stage scaled to fit and centred as the pointer's letterbox has it.</summary>
     public static View Fit(int width, int height)
     {
-        var scale = MathF.Min(width / (float)StageWidth, height / (float)StageHeight);
-        return new View(width, height, scale, (width - StageWidth * scale) / 2f, (height - StageHeight * scale) / 2f);
+        var box = new Letterbox(width, height);
+        var viewport = box.Viewport;
+        return new View(width, height, box.Scale, viewport.X, viewport.Y);
     }
 
     public float X(float stageX) => OffsetX + stageX * Scale;
@@ -106,14 +108,12 @@ public sealed class Renderer : IDisposable
                 Raylib.DrawRectangleRec(e.Rect, e.Color);
                 break;
             case DrawKind.Sprite:
+                // a prepared sprite goes on in target pixels; one without its texture yet is drawn layer by layer
                 var sprite = (ISprite)e.Item!;
-                if (_sprites.Touch(sprite, e.Rect, e.Color))
-                {
-                    Rlgl.PopMatrix();
-                    _sprites.Composite(sprite, e.Rect, e.Color);
-                    EnterStage(view);
-                }
-                else sprite.Draw(e.Rect, e.Color);
+                Rlgl.PopMatrix();
+                var composited = _sprites.Composite(sprite, e.Rect, e.Color);
+                EnterStage(view);
+                if (!composited) sprite.Draw(e.Rect, e.Color);
                 break;
             case DrawKind.Wash:
                 Gfx.FillConvex(((Shape)e.Item!).Outline(e.Rect), e.Color, e.Color, e.Color);
@@ -149,7 +149,7 @@ public sealed class Renderer : IDisposable
         {
             var (sprite, rect, tint) = _pending[^1];
             _pending.RemoveAt(_pending.Count - 1);
-            if (!_sprites.Touch(sprite, rect, tint)) _sprites.Prepare(sprite, rect, tint);
+            _sprites.Prepare(sprite, rect, tint);
         }
         if (_pending.Count == 0) _sprites.ReleaseScratch();
     }
@@ -174,16 +174,16 @@ public sealed class Renderer : IDisposable
         _view = view;
     }
 
-    /// <summary>Copies a render target's picture over the whole target, replacing what is there.</summary>
-    internal static void CopyOpaque(Texture2D texture) =>
-        CopyOpaque(texture, new Rectangle(0, 0, texture.Width, -texture.Height));
-
     /// <summary>Copies part of a texture to the target's top left corner, replacing what is there.</summary>
-    internal static void CopyOpaque(Texture2D texture, Rectangle source)
+    internal static void CopyOpaque(Texture2D texture, Rectangle source) =>
+        CopyOpaque(texture, source, new Rectangle(0, 0, MathF.Abs(source.Width), MathF.Abs(source.Height)));
+
+    /// <summary>Copies part of a texture into a rectangle of the target, scaled, replacing what is there.</summary>
+    internal static void CopyOpaque(Texture2D texture, Rectangle source, Rectangle destination)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(texture, source, Vector2.Zero, Color.White);
+        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

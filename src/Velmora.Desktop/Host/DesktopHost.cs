@@ -23,16 +23,14 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
 
     private DesktopServices services = null!;
 
-    public DesktopHost(DesktopServices services, Action<Runtime> install, DesktopOptions options)
-        : this(Task.FromResult(services), services.Settings, install, options) { }
-
     public int Run()
     {
         // The scene list, on a runtime of its own: a wrong scene stops start-up before the window opens.
         var scenes = new Runtime(StartWork.NoServices());
         install(scenes);
         var first = options.Scene ?? scenes.Scenes.NameAt(0);
-        if (scenes.Scenes.IndexOf(first) < 0)
+        var firstIndex = scenes.Scenes.IndexOf(first);
+        if (firstIndex < 0)
         {
             var names = Enumerable.Range(0, scenes.Scenes.Count).Select(scenes.Scenes.NameAt);
             Console.Error.WriteLine($"no scene \"{first}\"; the scenes are {string.Join(", ", names)}");
@@ -41,7 +39,7 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
 
         // Opening the window takes a while and needs this thread; the services, the game's runtime
         // and the start-up work of StartWork need no window and are made meanwhile.
-        var meanwhile = StartWork.Begin(settings, scenes, scenes.Scenes.IndexOf(first));
+        var meanwhile = StartWork.Begin(settings, scenes, firstIndex);
         var world = making.ContinueWith(made =>
         {
             var r = new Runtime(made.GetAwaiter().GetResult().Engine);

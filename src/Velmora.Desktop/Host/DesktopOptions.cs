@@ -35,6 +35,13 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
         {
             var arg = args[i];
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value");
+            int Count()
+            {
+                var text = Value();
+                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    throw new ArgumentException($"{arg}: {text} is not a whole number of at least 1");
+                return n;
+            }
             switch (arg)
             {
                 case "--scene":
@@ -46,16 +53,10 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
                         throw new ArgumentException($"--screenshot: {screenshot} must end in .png");
                     break;
                 case "--frames":
-                    var text = Value();
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
-                        throw new ArgumentException($"--frames: {text} is not a whole number of at least 1");
-                    frames = n;
+                    frames = Count();
                     break;
                 case "--measure":
-                    var count = Value();
-                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var m) || m < 1)
-                        throw new ArgumentException($"--measure: {count} is not a whole number of at least 1");
-                    measure = m;
+                    measure = Count();
                     break;
                 case "--redraw":
                     redraw = true;

@@ -33,9 +33,7 @@ public sealed class Window : IDisposable
 
     private Window(string title)
     {
-        // Without a display raylib does not fail cleanly: it crashes inside its first GL call.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new WindowException("there is no display (DISPLAY is not set); under Xvfb: xvfb-run -a ...");
+        // Without a display raylib crashes inside its first GL call: StartupChecks.Display, asked before, says so.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: on a software renderer it costs a full pass per frame, and the sprites
         // feather their own edges.
@@ -88,14 +86,8 @@ public sealed class Window : IDisposable
         var window = View;
         // Render targets are stored bottom-up: a negative source height flips it.
         var source = new Rectangle(0, 0, frame.Width, -frame.Height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        if (drawn.Width == window.Width && drawn.Height == window.Height)
-            Raylib.DrawTextureRec(frame, source, Vector2.Zero, Color.White);
-        else
-            Raylib.DrawTexturePro(frame, source, Screen.Viewport, Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (drawn.Width == window.Width && drawn.Height == window.Height) Renderer.CopyOpaque(frame, source);
+        else Renderer.CopyOpaque(frame, source, Screen.Viewport);
         Raylib.EndDrawing();
     }
 

@@ -20,7 +20,7 @@ public sealed class FilePreferences : IPreferences
     {
         _path = path;
         _warn = warn;
-        SweepTemporaryFiles();
+        AtomicFile.SweepTemporaryFiles(path);
         Load(clock ?? (() => DateTime.Now));
     }
 
@@ -85,8 +85,6 @@ public sealed class FilePreferences : IPreferences
             _warn($"preferences file {_path} could not be read ({reason}) nor moved aside ({e.Message}); started from the defaults");
         }
     }
-
-    private void SweepTemporaryFiles() => AtomicFile.SweepTemporaryFiles(_path);
 
     private void Write() => AtomicFile.Write(_path, writer =>
     {

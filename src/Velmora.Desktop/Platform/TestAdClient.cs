@@ -114,7 +114,7 @@ public sealed class TestAdClient : IAdClient
         return banner;
     }
 
-    private void ShowFullScreen(string kind, string title, string note)
+    private void ShowFullScreen(string kind, string note)
     {
         var name = NextName(kind);
         var overlay = World.CreateObject(name);
@@ -125,7 +125,7 @@ public sealed class TestAdClient : IAdClient
         var placement = overlay.CreateChild("Placement", card);
         placement.AddComponent<Image>().Color = AdPaper;
         Text(placement, "Badge", new RectF(card.X + 40, card.Y + 40, 220, 70), "Test ad", 44, AdInk).Object.AddComponent<Image>().Color = AdBadge;
-        Text(placement, "Title", new RectF(card.X + 40, card.Y + 150, card.Width - 80, 110), title, 64, AdInk);
+        Text(placement, "Title", new RectF(card.X + 40, card.Y + 150, card.Width - 80, 110), kind, 64, AdInk);
         Text(placement, "Note", new RectF(card.X + 60, card.Y + 290, card.Width - 120, 200), note, 36, AdInk, wrap: true);
         var close = overlay.CreateChild("Close", new RectF(card.X + 310, card.Bottom - 150, 380, 100));
         close.AddComponent<Image>().Sprite = new Sprite("button");
@@ -166,37 +166,34 @@ public sealed class TestAdClient : IAdClient
         }
     }
 
-    private sealed class TestInterstitial(TestAdClient client, string unitId) : IInterstitialAd
+    private sealed class TestInterstitial(TestAdClient client, string unitId)
+        : TestFullScreen(client, "Interstitial", "This stands where the ad network's full-screen ad would show. Nothing was fetched."),
+            IInterstitialAd
     {
-        private double _loadedAt = double.PositiveInfinity;
-
         public string UnitId => unitId;
-        public void LoadAd(AdRequest request) => _loadedAt = client.LoadedAt(unitId);
-        public bool IsLoaded() => client.Arrived(_loadedAt);
-
-        public void Show()
-        {
-            if (!IsLoaded()) return;
-            // an interstitial is shown once
-            _loadedAt = double.PositiveInfinity;
-            client.ShowFullScreen("Interstitial", "Interstitial",
-                "This stands where the ad network's full-screen ad would show. Nothing was fetched.");
-        }
+        public void LoadAd(AdRequest request) => Load(unitId);
     }
 
-    private sealed class TestVideo(TestAdClient client) : IRewardedVideoAd
+    private sealed class TestVideo(TestAdClient client)
+        : TestFullScreen(client, "Video", "This stands where the ad network's video would play. Watching it changes nothing in the game."),
+            IRewardedVideoAd
+    {
+        public void LoadAd(AdRequest request, string unitId) => Load(unitId);
+    }
+
+    private abstract class TestFullScreen(TestAdClient client, string kind, string note)
     {
         private double _loadedAt = double.PositiveInfinity;
 
-        public void LoadAd(AdRequest request, string unitId) => _loadedAt = client.LoadedAt(unitId);
+        protected void Load(string unitId) => _loadedAt = client.LoadedAt(unitId);
         public bool IsLoaded() => client.Arrived(_loadedAt);
 
         public void Show()
         {
             if (!IsLoaded()) return;
+            // a loaded ad is shown once
             _loadedAt = double.PositiveInfinity;
-            client.ShowFullScreen("Video", "Video",
-                "This stands where the ad network's video would play. Watching it changes nothing in the game.");
+            client.ShowFullScreen(kind, note);
         }
     }
 }

@@ -13,12 +13,8 @@ public sealed class FontLibrary : IDisposable
 {
     private readonly Dictionary<string, LoadedFont> _named = new(StringComparer.Ordinal);
 
-    /// <param name="krutiDevFont">The setting "krutiDevFont": a real Kruti Dev TTF to use in place of ours, or empty.</param>
-    /// <param name="warn">Hears of a font cache file that could not be used.</param>
-    /// <exception cref="FontSetupException">A font the game needs is missing; the message says what to install or fix.</exception>
-    public FontLibrary(string? krutiDevFont = null, Action<string>? warn = null) : this(Read(krutiDevFont, warn), krutiDevFont) { }
-
     /// <summary>Uploads fonts read earlier by <see cref="Read"/>, which needs no window and can run while one opens.</summary>
+    /// <param name="krutiDevFont">The setting "krutiDevFont": a real Kruti Dev TTF to use in place of ours, or empty.</param>
     public FontLibrary(FontPixels fonts, string? krutiDevFont)
     {
         Default = Upload(fonts.Fonts.English, fonts.English);

@@ -27,11 +27,6 @@ public sealed class TextDrawer(FontLibrary fonts)
         return new LaidText(font, layout);
     }
 
-    public void Draw(in TextBlock block, Rectangle rect)
-    {
-        if (Prepare(block, rect) is { } laid) Draw(laid.Font, laid.Layout, block.Color);
-    }
-
     /// <summary>Draws laid-out glyphs in stage coordinates.</summary>
     public static void Draw(LoadedFont font, TextLayoutResult layout, Color color)
     {

@@ -181,7 +181,7 @@ public static class HeadlessDriver
             host.Step(frames);
             return;
         }
-        host.Clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60 * frames));
+        host.Clock.Advance(TimeSpan.FromTicks(HeadlessHost.StepTicks * frames));
         stdout.WriteLine($"paused: no frame run ({frames} frames of time went by)");
     }
 

@@ -11,19 +11,22 @@ namespace Velmora.Engine.Hosting;
 public sealed class HeadlessHost
 {
     public const double StepSeconds = 1.0 / 60;
+    // What one frame moves the wall clock on by.
+    internal const long StepTicks = TimeSpan.TicksPerSecond / 60;
 
     /// <param name="http">The HTTP client; by default a fake web in which only the probe page answers, with its marker.</param>
     /// <param name="ads">The ad client; by default a fake whose loads complete when a test says so.</param>
     public HeadlessHost(Action<Runtime> install, int seed = 0, GameSettings? settings = null, IHttpClient? http = null, IAdClient? ads = null)
     {
+        settings ??= GameSettings.Defaults;
         Random = new SeededRandom(seed);
-        Http = http ?? FakeHttp.Online(settings ?? GameSettings.Defaults);
+        Http = http ?? FakeHttp.Online(settings);
         AdClient = ads ?? Ads;
         Runtime = new Runtime(new EngineServices
         {
             Log = Log, Prefs = Prefs, App = App, Input = Input, Audio = Audio, Random = Random, Clock = Clock,
             Ads = AdClient, Notifications = Notifications, Http = Http,
-            Settings = settings ?? GameSettings.Defaults, AndroidBridge = Bridge, Clipboard = Clipboard,
+            Settings = settings, AndroidBridge = Bridge, Clipboard = Clipboard,
         });
         // A started share chooser opens the in-window sheet, as in the window.
         ((ShareBridge)Bridge.Inner).Shared += request => ShareSheet.Open(Runtime, request, ShareSheetLook.Plain);
@@ -70,7 +73,7 @@ public sealed class HeadlessHost
         for (var i = 0; i < frames; i++)
         {
             Runtime.Step(StepSeconds);
-            Clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+            Clock.Advance(TimeSpan.FromTicks(StepTicks));
             Input.EndFrame();
             Stepped?.Invoke();
         }

@@ -70,65 +70,53 @@ public sealed class FakeAdClient : IAdClient
         }
     }
 
-    public sealed class FakeInterstitial(FakeAdClient client, int number, string unitId) : IInterstitialAd
+    /// <summary>A full-screen ad: its calls are noted under <paramref name="label"/>, and a show uses up the loaded ad.</summary>
+    public abstract class FakeFullScreenAd(FakeAdClient client, string label)
     {
-        public int Number { get; } = number;
-        public string UnitId { get; } = unitId;
         public bool Loaded { get; set; }
         public int Loads { get; private set; }
         public int Shows { get; private set; }
 
-        public void LoadAd(AdRequest request)
+        private protected void Load(AdRequest request, string call)
         {
             Loads++;
             client.NoteRequest(request);
-            client.Note($"interstitial {Number} load");
+            client.Note(call);
             if (client.LoadAtOnce) Loaded = true;
         }
 
         public bool IsLoaded()
         {
-            client.Note($"interstitial {Number} loaded? {(Loaded ? "yes" : "no")}");
+            client.Note($"{label} loaded? {(Loaded ? "yes" : "no")}");
             return Loaded;
         }
 
         public void Show()
         {
-            client.Note($"interstitial {Number} show");
+            client.Note($"{label} show");
             if (!Loaded) return;
             Shows++;
             Loaded = false;
         }
     }
 
-    public sealed class FakeRewardedVideo(FakeAdClient client) : IRewardedVideoAd
+    public sealed class FakeInterstitial(FakeAdClient client, int number, string unitId)
+        : FakeFullScreenAd(client, $"interstitial {number}"), IInterstitialAd
     {
-        public bool Loaded { get; set; }
-        public int Loads { get; private set; }
-        public int Shows { get; private set; }
+        public int Number { get; } = number;
+        public string UnitId { get; } = unitId;
+
+        public void LoadAd(AdRequest request) => Load(request, $"interstitial {Number} load");
+    }
+
+    public sealed class FakeRewardedVideo(FakeAdClient client) : FakeFullScreenAd(client, "video"), IRewardedVideoAd
+    {
         public string? LastUnitId { get; private set; }
 
         public void LoadAd(AdRequest request, string unitId)
         {
-            Loads++;
             LastUnitId = unitId;
-            client.NoteRequest(request);
-            client.Note($"video load {unitId}");
-            if (client.LoadAtOnce) Loaded = true;
-        }
-
-        public bool IsLoaded()
-        {
-            client.Note($"video loaded? {(Loaded ? "yes" : "no")}");
-            return Loaded;
-        }
-
-        public void Show()
-        {
-            client.Note("video show");
-            if (!Loaded) return;
-            Shows++;
-            Loaded = false;
+            Load(request, $"video load {unitId}");
         }
     }
 }

@@ -35,11 +35,5 @@ public class LevelSelector : Behaviour
     public void PlayLevel(int Level) => Scenes.Load(Level);
 
     // The button's own object first, then its active descendants depth first.
-    private static Label? FirstLabel(SceneObject o)
-    {
-        if (o.GetComponent<Label>() is { } own) return own;
-        foreach (var child in o.Children)
-            if (child.IsAlive && child.ActiveInHierarchy && child.GetComponentInChildren<Label>() is { } found) return found;
-        return null;
-    }
+    private static Label? FirstLabel(SceneObject o) => o.GetComponent<Label>() ?? o.GetComponentInChildren<Label>();
 }

@@ -17,7 +17,7 @@ public class ShareAndRate : Behaviour
     private string? body;
 
     // The store link is a setting, and settings reach a component once it is in the world.
-    private string Body => body ??= "Velmora" + Runtime.Services.Settings.Get(GameSettings.StoreLink);
+    private string Body => body ??= "Velmora" + Settings.Get(GameSettings.StoreLink);
 
     /// <summary>Every press shares on its own, at the end of its frame.</summary>
     public void OnAndroidTextSharingClick() => StartRoutine(ShareAndroidText());
@@ -45,5 +45,5 @@ public class ShareAndRate : Behaviour
     {
     }
 
-    public void RateUs() => App.OpenUrl(Runtime.Services.Settings.Get(GameSettings.RatingLink));
+    public void RateUs() => App.OpenUrl(Settings.Get(GameSettings.RatingLink));
 }

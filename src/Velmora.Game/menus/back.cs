@@ -17,7 +17,7 @@ public class back : Behaviour
         if (Input.KeyDown(BackKey)) App.Quit();
     }
 
-    public void fb() => App.OpenUrl(Runtime.Services.Settings.Get(GameSettings.SocialPageLink));
+    public void fb() => App.OpenUrl(Settings.Get(GameSettings.SocialPageLink));
 
-    public void insta() => App.OpenUrl(Runtime.Services.Settings.Get(GameSettings.PhotoProfileLink));
+    public void insta() => App.OpenUrl(Settings.Get(GameSettings.PhotoProfileLink));
 }

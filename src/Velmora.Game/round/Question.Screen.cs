@@ -98,7 +98,7 @@ public partial class Question
 
     public void ST()
     {
-        App.OpenUrl(Runtime.Services.Settings.Get(GameSettings.StorePageUrl));
+        App.OpenUrl(Settings.Get(GameSettings.StorePageUrl));
         Log.Info("url");
     }
 

@@ -60,12 +60,8 @@ internal static class LevelGridScenes
             screen.Object("Title", new RectF(460, 104, 1000, 90), t => t.Label("CHOOSE A LEVEL", English, 80, Gold));
             screen.Object("Prompt", new RectF(460, 192, 1000, 44), t => t.Label("Win a level to open the next one", English, 36, Muted));
             screen.Object("Ads", a => a.Component<Adver>());
-            screen.Object("Menu", new RectF(40, 40, 220, 80), b =>
-            {
-                b.Image(sprite: "button").Button().OnClick(MenuButton, nameof(MainMenuLink.Open)).Component<MainMenuLink>()
-                    .OnClick(AdsObject, nameof(Adver.showInterstitialAd));
-                b.Object("Caption", c => c.Label("Menu", English, 38, Cream));
-            });
+            CaptionButton(screen, "Menu", new RectF(40, 40, 220, 80), "Menu", 38, MenuButton, nameof(MainMenuLink.Open))
+                .Component<MainMenuLink>().OnClick(AdsObject, nameof(Adver.showInterstitialAd));
             screen.Object("Grid", new RectF(0, Top, VirtualScreen.Width, 760), grid =>
             {
                 var handler = addGrid(grid);

@@ -136,8 +136,13 @@ internal static class LevelScene
 
     private static ObjectBuilder SmallButton(ObjectBuilder parent, string name, RectF rect, string caption, string handler,
         string font = English) =>
-        parent.Object(name, rect, b => b.Image(sprite: "button").Button().OnClick(Round, handler)
-            .Object("Caption", c => c.Label(caption, font, 34, Cream)));
+        CaptionButton(parent, name, rect, caption, 34, Round, handler, font);
+
+    /// <summary>A button on the "button" sprite with a caption, bound to one handler; the menus build theirs with it too.</summary>
+    internal static ObjectBuilder CaptionButton(ObjectBuilder parent, string name, RectF rect, string caption, float size,
+        string target, string handler, string font = English) =>
+        parent.Object(name, rect, b => b.Image(sprite: "button").Button().OnClick(target, handler)
+            .Object("Caption", c => c.Label(caption, font, size, Cream)));
 
     private static void Lifelines(ObjectBuilder stage)
     {
@@ -324,21 +329,20 @@ internal static class LevelScene
     }
 
     private static void CloseButton(ObjectBuilder card, RectF rect, string handler) =>
-        card.Object("Close", rect, b => b.Image(sprite: "button").Button().OnClick(Round, handler)
-            .Object("Caption", t => t.Label("Close", English, 34, Cream)));
+        CaptionButton(card, "Close", rect, "Close", 34, Round, handler);
 
-    // A full-screen veil that takes every tap, with a framed card in the middle.
-    private static void Overlay(SceneBuilder scene, string name, bool shown, RectF card, Action<ObjectBuilder, RectF> fill)
+    private static void Overlay(SceneBuilder scene, string name, bool shown, RectF card, Action<ObjectBuilder, RectF> fill) =>
+        scene.Object(name, o => Veil(o, shown, card, fill));
+
+    /// <summary>Makes the object a full-screen veil that takes every tap, with a framed card on it.</summary>
+    internal static void Veil(ObjectBuilder o, bool shown, RectF card, Action<ObjectBuilder, RectF> fill)
     {
-        scene.Object(name, o =>
+        if (!shown) o.Hidden();
+        o.Panel(Dim);
+        o.Object("Card", card, c =>
         {
-            if (!shown) o.Hidden();
-            o.Panel(Dim);
-            o.Object("Card", card, c =>
-            {
-                c.Image(sprite: "panel");
-                fill(c, card);
-            });
+            c.Image(sprite: "panel");
+            fill(c, card);
         });
     }
 
@@ -346,8 +350,7 @@ internal static class LevelScene
         card.Object(name, new RectF(c.X + 40, y, c.Width - 80, height), t => t.Label(text, English, size, color, TextAlign.Center, wrap: true));
 
     private static ObjectBuilder CardButton(ObjectBuilder card, string name, RectF rect, string caption, string handler) =>
-        card.Object(name, rect, b => b.Image(sprite: "button").Button().OnClick(Round, handler)
-            .Object("Caption", t => t.Label(caption, English, 38, Cream)));
+        CaptionButton(card, name, rect, caption, 38, Round, handler);
 
     private static void Intro(SceneBuilder scene) =>
         Overlay(scene, "ekpanel", shown: true, new RectF(460, 220, 1000, 600), (card, c) =>

@@ -118,8 +118,7 @@ internal static class MenuScene
     }
 
     private static void Pill(ObjectBuilder parent, string name, RectF rect, string caption, string target, string handler) =>
-        parent.Object(name, rect, b => b.Image(sprite: "button").Button().OnClick(target, handler)
-            .Object("Caption", c => c.Label(caption, English, 36, Cream)));
+        CaptionButton(parent, name, rect, caption, 36, target, handler);
 
     // The group of controls that need the network; it stays above the banner strip.
     private static void NetworkRow(ObjectBuilder menu) =>
@@ -145,25 +144,12 @@ internal static class MenuScene
             ic.Hidden().Image(sprite: "panel");
             ic.Object("Text", new RectF(415, 790, 830, 96),
                 t => t.Label("No internet connection: sharing, rating and our pages need one. The quiz plays offline.", English, 30, Cream, TextAlign.Left, wrap: true));
-            ic.Object("OK", new RectF(1285, 800, 220, 76), b =>
-            {
-                b.Image(sprite: "button").Button().OnClick(NoConnectionClose, nameof(Nextlevo.clicko));
-                b.Component<Nextlevo>(new { canas = SceneBuilder.Ref(NoConnection) });
-                b.Object("Caption", c => c.Label("OK", English, 38, Cream));
-            });
+            CaptionButton(ic, "OK", new RectF(1285, 800, 220, 76), "OK", 38, NoConnectionClose, nameof(Nextlevo.clicko))
+                .Component<Nextlevo>(new { canas = SceneBuilder.Ref(NoConnection) });
         });
 
-    // A full-screen veil that takes every tap, with a framed card on it.
     private static void Overlay(ObjectBuilder menu, string name, RectF card, Action<ObjectBuilder, RectF> fill) =>
-        menu.Object(name, o =>
-        {
-            o.Hidden().Panel(Dim);
-            o.Object("Card", card, c =>
-            {
-                c.Image(sprite: "panel");
-                fill(c, card);
-            });
-        });
+        menu.Object(name, o => Veil(o, shown: false, card, fill));
 
     private static void Text(ObjectBuilder card, string name, RectF rect, string text, float size, Rgba color,
         TextAlign align = TextAlign.Center, bool wrap = false) =>
@@ -174,18 +160,10 @@ internal static class MenuScene
         {
             Text(card, "Title", new RectF(c.X, c.Y + 40, c.Width, 80), "Options", 64, Gold);
             // The sound manager is kept across loads under its own root name.
-            card.Object("Sound", new RectF(c.X + 170, c.Y + 170, 360, 96), b =>
-            {
-                b.Image(sprite: "button").Button().OnClick(SoundScene.ObjectName, nameof(AudioManager.Mute));
-                b.Component<SoundCaption>(new { Caption = SceneBuilder.Ref(SoundSwitch + "/Caption") });
-                b.Object("Caption", t => t.Label("Sound: On", English, 40, Cream));
-            });
-            card.Object("Close", new RectF(c.X + 200, c.Bottom - 130, 300, 86), b =>
-            {
-                b.Image(sprite: "button").Button().OnClick(OptionsClose, nameof(Nextlevo.clicko));
-                b.Component<Nextlevo>(new { canas = SceneBuilder.Ref("Menu/t") });
-                b.Object("Caption", t => t.Label("Close", English, 38, Cream));
-            });
+            CaptionButton(card, "Sound", new RectF(c.X + 170, c.Y + 170, 360, 96), "Sound: On", 40, SoundScene.ObjectName, nameof(AudioManager.Mute))
+                .Component<SoundCaption>(new { Caption = SceneBuilder.Ref(SoundSwitch + "/Caption") });
+            CaptionButton(card, "Close", new RectF(c.X + 200, c.Bottom - 130, 300, 86), "Close", 38, OptionsClose, nameof(Nextlevo.clicko))
+                .Component<Nextlevo>(new { canas = SceneBuilder.Ref("Menu/t") });
         });
 
     private static void HelpPanel(ObjectBuilder menu) =>

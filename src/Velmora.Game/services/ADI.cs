@@ -25,7 +25,7 @@ public sealed class ADI : Behaviour
     internal IRewardedVideoAd? Videos => rewardBasedVideoAd ?? rewardBasedVideoAd1;
 
     // The id is a setting, which the component can read once it is on its object.
-    protected override void Awake() => appID = Runtime.Services.Settings.Get(GameSettings.TestAdAppId);
+    protected override void Awake() => appID = Settings.Get(GameSettings.TestAdAppId);
 
     protected override void Start()
     {
@@ -72,7 +72,7 @@ public sealed class ADI : Behaviour
         if (rewardBasedVideoAd1 != null && rewardBasedVideoAd1.IsLoaded()) rewardBasedVideoAd1.Show();
     }
 
-    private string Id(Setting<string> setting) => Runtime.Services.Settings.Get(setting);
+    private string Id(Setting<string> setting) => Settings.Get(setting);
 }
 
 /// <summary>Marks a function that native code calls back. Nothing carries it; it does nothing.</summary>

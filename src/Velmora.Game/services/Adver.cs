@@ -21,7 +21,7 @@ public sealed class Adver : Behaviour
     internal IInterstitialAd? First => interstitial;
     internal IInterstitialAd? Second => interstitial1;
 
-    protected override void Awake() => appID = Runtime.Services.Settings.Get(GameSettings.AdAppId);
+    protected override void Awake() => appID = Settings.Get(GameSettings.AdAppId);
 
     protected override void Start()
     {
@@ -77,5 +77,5 @@ public sealed class Adver : Behaviour
         if (myRewardVideoAd != null && myRewardVideoAd.IsLoaded()) myRewardVideoAd.Show();
     }
 
-    private string Id(Setting<string> setting) => Runtime.Services.Settings.Get(setting);
+    private string Id(Setting<string> setting) => Settings.Get(setting);
 }

@@ -20,15 +20,14 @@ public sealed class Zrvckeck : Behaviour
 
     protected override void Start()
     {
-        var settings = Runtime.Services.Settings;
-        var text = GetHtmlFromUri(settings.Get(GameSettings.ProbeUrl));
+        var text = GetHtmlFromUri(Settings.Get(GameSettings.ProbeUrl));
         if (text.Length == 0)
         {
             Log.Info("/no Connection");
             IC.SetActive(true);
             MC.SetActive(false);
         }
-        else if (text.Contains(settings.Get(GameSettings.ProbeMarker), StringComparison.Ordinal))
+        else if (text.Contains(Settings.Get(GameSettings.ProbeMarker), StringComparison.Ordinal))
         {
             MC.SetActive(true);
             IC.SetActive(false);
