@@ -5,10 +5,11 @@ const string usage =
     "usage: monkey [--seed N] [--events N] [--work DIR] [--restart-every N]\n" +
     "  plays the game on the headless host with seeded random events; exits 0 when clean, 1 on a failure, 2 for bad options";
 
-var seed = 1;
-long events = 10_000;
-var work = Path.Combine(Path.GetTempPath(), "velmora-monkey");
-var restartEvery = 400;
+var defaults = new MonkeyOptions();
+var seed = defaults.Seed;
+var events = defaults.Events;
+var work = defaults.WorkFolder;
+var restartEvery = defaults.RestartEvery;
 for (var i = 0; i < args.Length; i++)
 {
     string? Value() => i + 1 < args.Length ? args[++i] : null;

@@ -8,9 +8,7 @@ internal static class SpecialFiles
     /// <summary>A named pipe: opening it for reading waits for a writer that never comes.</summary>
     public static string Pipe(string path)
     {
-        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
+        Assert.Equal(0, ProgramRun.ToEnd(new ProcessStartInfo("mkfifo", [path]), TimeSpan.FromSeconds(30)).Code);
         return path;
     }
 

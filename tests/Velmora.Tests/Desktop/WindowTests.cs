@@ -11,12 +11,7 @@ public class WindowTests
         var host = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
         // The same dotnet that runs the tests, wherever it is installed.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        var info = new ProcessStartInfo(dotnet, [host, .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var info = new ProcessStartInfo(dotnet, [host, .. args]);
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
@@ -35,15 +30,7 @@ public class WindowTests
         }
         // and no session bus: reminders go to the log
         info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the desktop host did not exit within 90 seconds");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return ProgramRun.ToEnd(info, TimeSpan.FromSeconds(90));
     }
 
     [XvfbFact]

@@ -57,13 +57,14 @@ internal sealed class LevelPlay
     public bool Shown(string path) => Host.Object(path).ActiveSelf;
 
     /// <summary>Selects and locks in; the frame in between lets the lock-in button follow the selection.</summary>
-    public void Answer(bool correct)
+    public void LockIn(int option)
     {
-        var option = correct ? CorrectOption(Current) : (CorrectOption(Current) + 1) % 4;
         Assert.True(TapOption(option));
         Host.Step();
         Assert.True(TapLock());
     }
+
+    public void Answer(bool correct) => LockIn(correct ? CorrectOption(Current) : (CorrectOption(Current) + 1) % 4);
 
     /// <summary>The round state a tap leaves, without the tap: for screens where the intro card still covers the options.</summary>
     public static void Select(int option, string name)

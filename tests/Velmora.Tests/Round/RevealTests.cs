@@ -11,14 +11,6 @@ public class RevealTests
 {
     const int FramesBefore = 119;
 
-    /// <summary>Taps the option and locks it in; the frame in between lets the lock-in button follow.</summary>
-    static void LockIn(LevelPlay play, int option)
-    {
-        Assert.True(play.TapOption(option));
-        play.Host.Step();
-        Assert.True(play.TapLock());
-    }
-
     public static TheoryData<int> HostRungs() => new(Enumerable.Range(1, 16));
 
     [Theory]
@@ -28,7 +20,7 @@ public class RevealTests
         var play = new LevelPlay();
         play.Round.totalcorrect2 = rung - 1; // the rungs below were won in this load
         var option = LevelPlay.CorrectOption(play.Current);
-        LockIn(play, option);
+        play.LockIn(option);
         Assert.Equal(Colours.Green, play.OptionImage(option).Color);
 
         play.Host.Step(FramesBefore);
@@ -49,7 +41,7 @@ public class RevealTests
         var play = new LevelPlay();
         play.Round.totalcorrect3 = rungsWon;
         var right = LevelPlay.CorrectOption(play.Current);
-        LockIn(play, (right + 2) % 4);
+        play.LockIn((right + 2) % 4);
 
         play.Host.Step(FramesBefore);
         Assert.False(play.Shown("LostCanvas"), "the loss panel came before two seconds");
@@ -81,7 +73,7 @@ public class RevealTests
         // question q is answered by option q mod 4
         play.Ask(correct ? option : (option + 1) % 4);
         if (!correct) play.Round.totalWA = 1;
-        LockIn(play, option);
+        play.LockIn(option);
         Rgba during = Colours.Green;
         if (!correct)
         {

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Velmora.Desktop.Platform;
+using Velmora.Engine.Data;
 using Velmora.Engine.Hosting;
+using Velmora.Engine.Services;
 using Velmora.Engine.Settings;
 using Velmora.Game.Services;
 using static Velmora.Tests.Services.LoopbackServer;
@@ -30,17 +32,17 @@ public class ConnectivityTests
         ["reset"] = new Answer { Reset = true },
     };
 
-    internal static GameSettings Settings(string url, double timeout = Timeout) => GameSettings.Parse(
-        JsonSerializer.Serialize(new Dictionary<string, object> { ["probeUrl"] = url, ["probeMarker"] = Marker, ["probeTimeoutSeconds"] = timeout }),
+    private static GameSettings Settings(string url) => GameSettings.Parse(
+        JsonSerializer.Serialize(new Dictionary<string, object> { ["probeUrl"] = url, ["probeMarker"] = Marker, ["probeTimeoutSeconds"] = Timeout }),
         "test settings");
 
     /// <summary>The notice starts hidden and the network controls shown, as on the menu.</summary>
-    private static HeadlessHost Menu(string url, DesktopHttp http) => new HeadlessHost(rt => rt.Scenes.Add("Menu", s =>
+    private static HeadlessHost Menu(IHttpClient? http, GameSettings? settings = null) => new HeadlessHost(rt => rt.Scenes.Add("Menu", s =>
     {
-        s.Object("Check", o => o.Component<Zrvckeck>(new { IC = Velmora.Engine.Data.SceneBuilder.Ref("Notice"), MC = Velmora.Engine.Data.SceneBuilder.Ref("Network") }));
+        s.Object("Check", o => o.Component<Zrvckeck>(new { IC = SceneBuilder.Ref("Notice"), MC = SceneBuilder.Ref("Network") }));
         s.Object("Notice", o => o.Hidden());
         s.Object("Network");
-    }), http: http, settings: Settings(url)).Start();
+    }), http: http, settings: settings).Start();
 
     // "offline": the notice shows and the controls hide; "online": the controls stay and the notice
     // stays hidden; "neither": nothing changes and nothing is logged.
@@ -62,7 +64,7 @@ public class ConnectivityTests
         using var server = new LoopbackServer(Answers[answer]);
         using var http = new DesktopHttp(TimeSpan.FromSeconds(Timeout));
 
-        var host = Menu(server.Url, http);
+        var host = Menu(http, Settings(server.Url));
 
         var logged = host.Log.Lines.Select(l => l.Text).ToArray();
         switch (outcome)
@@ -106,7 +108,7 @@ public class ConnectivityTests
             port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
         }
         using var http = new DesktopHttp(TimeSpan.FromSeconds(Timeout));
-        var host = Menu($"http://127.0.0.1:{port}/", http);
+        var host = Menu(http, Settings($"http://127.0.0.1:{port}/"));
         Assert.Equal(["/no Connection"], host.Log.Lines.Select(l => l.Text));
         Assert.True(host.Object("Notice").ActiveSelf);
     }
@@ -115,7 +117,7 @@ public class ConnectivityTests
     public void AnAddressThatCannotBeRequestedIsAnErrorForTheCallerNotAnEmptyText()
     {
         using var http = new DesktopHttp(TimeSpan.FromSeconds(Timeout));
-        var host = Menu("http://127.0.0.1:9/", http);
+        var host = Menu(http, Settings("http://127.0.0.1:9/"));
         var check = host.Get<Zrvckeck>("Check");
         Assert.Throws<UriFormatException>(() => check.GetHtmlFromUri("no address"));
         Assert.Throws<NotSupportedException>(() => check.GetHtmlFromUri("ftp://127.0.0.1/x"));
@@ -124,14 +126,7 @@ public class ConnectivityTests
     [Fact]
     public void OfflineTheNoticeIsThereInTheFirstFrameAndTheHeadlessHostsWebFindsTheProbe()
     {
-        HeadlessHost Menu(Velmora.Engine.Services.IHttpClient? http) => new HeadlessHost(rt => rt.Scenes.Add("Menu", s =>
-        {
-            s.Object("Check", o => o.Component<Zrvckeck>(new { IC = Velmora.Engine.Data.SceneBuilder.Ref("Notice"), MC = Velmora.Engine.Data.SceneBuilder.Ref("Network") }));
-            s.Object("Notice", o => o.Hidden());
-            s.Object("Network");
-        }), http: http).Start();
-
-        var offline = new Velmora.Engine.Services.FakeHttp();
+        var offline = new FakeHttp();
         var host = Menu(offline);
         Assert.Equal(["/no Connection"], host.Log.Lines.Select(l => l.Text));
         Assert.True(host.Object("Notice").ActiveSelf);

@@ -194,7 +194,7 @@ public class DesktopNotificationsTests
 
         Assert.True(await notifier.Show(new DesktopNote(1, "-x; touch pwned", "$(touch pwned) `id`", "applications-games", NotificationImportance.Default)));
 
-        for (var i = 0; i < 500 && !File.Exists(output); i++) Thread.Sleep(10);
+        Wait.Until(() => File.Exists(output));
         Assert.Equal(["--app-name=Velmora Quiz", "--icon=applications-games", "--urgency=normal", "--", "-x; touch pwned", "$(touch pwned) `id`"],
             File.ReadAllLines(output));
         Assert.False(File.Exists(folder.File("pwned")));

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Tmds.DBus.Protocol;
 using Velmora.Desktop.Platform;
 using Velmora.Engine.Services;
@@ -8,42 +7,14 @@ using Velmora.Tests.Desktop;
 namespace Velmora.Tests.Services;
 
 /// <summary>A bus of its own for one test: a private dbus-daemon on a socket in a temporary folder.</summary>
-internal sealed class PrivateBus : IDisposable
+internal sealed class PrivateBus(string folder) : IDisposable
 {
     public const string Daemon = "/usr/bin/dbus-daemon";
-    private readonly Process _process;
+    private readonly ServerProcess _server = new(Daemon, ["--session", "--nofork", "--print-address=1", "--address=unix:path=" + Path.Combine(folder, "bus")]);
 
-    public PrivateBus(string folder)
-    {
-        var info = new ProcessStartInfo(Daemon, ["--session", "--nofork", "--print-address=1", "--address=unix:path=" + Path.Combine(folder, "bus")])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        _process = Process.Start(info) ?? throw new InvalidOperationException("dbus-daemon did not start");
-        _process.ErrorDataReceived += (_, _) => { };
-        _process.BeginErrorReadLine();
-        var line = _process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
-        {
-            Dispose();
-            throw new InvalidOperationException("dbus-daemon did not say its address");
-        }
-        Address = line.Result.Trim();
-    }
+    public string Address => _server.FirstLine;
 
-    public string Address { get; }
-
-    public void Dispose()
-    {
-        if (!_process.HasExited)
-        {
-            _process.Kill();
-            _process.WaitForExit(5000);
-        }
-        _process.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 }
 
 /// <summary>A notification server on the private bus: answers Notify with fixed ids and records what it got.</summary>
@@ -100,12 +71,6 @@ internal sealed class FakeNotificationServer(DBusConnection connection) : IPathM
 
 public class FreedesktopNotifierTests
 {
-    private static bool Until(Func<bool> condition)
-    {
-        for (var i = 0; i < 500 && !condition(); i++) Thread.Sleep(10);
-        return condition();
-    }
-
     [Fact]
     public async Task NotesGoToTheNotificationServiceOnTheBusAndAClickComesBack()
     {
@@ -128,11 +93,11 @@ public class FreedesktopNotifierTests
         Assert.Equal(["Notify Velmora Quiz|applications-games|Play Velmora|Complete all 51 levels|default,Play|urgency 1 -> 41"], server.Calls);
 
         server.ActionInvoked(41, "default");
-        Assert.True(Until(() => !clicked.IsEmpty));
+        Assert.True(Wait.Until(() => !clicked.IsEmpty));
         Assert.Equal([5], clicked);
 
         notifier.Close(5);
-        Assert.True(Until(() => server.Calls.Count == 2));
+        Assert.True(Wait.Until(() => server.Calls.Count == 2));
         Assert.Equal("Close 41", server.Calls.Last());
         Assert.Empty(warnings);
     }

@@ -8,11 +8,13 @@ namespace Velmora.Tests.Services;
 public class NotificationTests
 {
     /// <summary>Scene "N" holds the component on "Reminder"; scene "Hidden" holds it on a hidden object.</summary>
-    private static HeadlessHost Host(string first = "N") => new HeadlessHost(rt =>
+    private static HeadlessHost Unstarted() => new(rt =>
     {
         rt.Scenes.Add("N", s => s.Object("Reminder", o => o.Component<Notification>()));
         rt.Scenes.Add("Hidden", s => s.Object("Reminder", o => o.Hidden().Component<Notification>()));
-    }).Start(first);
+    });
+
+    private static HeadlessHost Host(string first = "N") => Unstarted().Start(first);
 
     private static Notification Component(HeadlessHost host) => host.Get<Notification>("Reminder");
 
@@ -43,7 +45,7 @@ public class NotificationTests
     [Fact]
     public void AStartAfterTheAppWasOpenedFromANotificationSaysSo()
     {
-        var host = new HeadlessHost(rt => rt.Scenes.Add("N", s => s.Object("Reminder", o => o.Component<Notification>())));
+        var host = Unstarted();
         host.Notifications.LastIntent = new ReceivedNotification(7, "default_channel", new GameNotification { Title = "t" });
         host.Start();
         Assert.Equal(["App was opened with notification!"], host.Log.Lines.Select(l => l.Text));

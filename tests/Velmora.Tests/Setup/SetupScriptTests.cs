@@ -117,24 +117,9 @@ public class SetupScriptTests
 
     private static (int Code, string Output) Bash(string[] command, Dictionary<string, string> environment)
     {
-        var info = new ProcessStartInfo(command[0], command[1..])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
+        var info = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardInput = true };
         foreach (var (key, value) in environment) info.Environment[key] = value;
-        using var process = Process.Start(info)!;
-        process.StandardInput.Close();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"{string.Join(' ', command)} did not end within 120 seconds");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return ProgramRun.ToEnd(info, TimeSpan.FromSeconds(120));
     }
 }
 
