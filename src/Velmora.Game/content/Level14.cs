@@ -134,7 +134,7 @@ internal static partial class Bank
         new(Question: "What does a microphone convert?",
             QuestionH: "माइक्रोफोन किसे किसमें बदलता है?",
             A: "A) Electrical signals into sound waves", AH: "ए) विद्युत संकेतों को ध्वनि तरंगों में",
-            B: "B) Sound waves into light rays", BH: "बी) ध्वनि तरंगें को प्रकाश किरणों में ",
+            B: "B) Sound waves into light rays", BH: "बी) ध्वनि तरंगों को प्रकाश किरणों में ",
             C: "C) Sound waves into electrical signals", CH: "सी) ध्वनि तरंगों को विद्युत संकेतों में",
             D: "D) Light into electrical energy", DH: "डी) प्रकाश को विद्युत ऊर्जा में"),
         // 19
