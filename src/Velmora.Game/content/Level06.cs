@@ -26,12 +26,12 @@ internal static partial class Bank
             C: "C) Guru Nanak Dev", CH: "सी) गुरु नानक देव",
             D: "D) Guru Tegh Bahadur", DH: "डी) गुरु तेग बहादुर"),
         // 3
-        new(Question: "The Durand Cup is a tournament of which sport?",
-            QuestionH: "डूरंड कप किस खेल की प्रतियोगिता है?",
-            A: "A) Hockey", AH: "ए) हॉकी",
+        new(Question: "In which sport can a player score a ‘hole in one’?",
+            QuestionH: "किस खेल में खिलाड़ी 'होल इन वन' बना सकता है?",
+            A: "A) Tennis", AH: "ए) टेनिस",
             B: "B) Cricket", BH: "बी) क्रिकेट",
-            C: "C) Polo", CH: "सी) पोलो",
-            D: "D) Football", DH: "डी) फुटबॉल"),
+            C: "C) Basketball", CH: "सी) बास्केटबॉल",
+            D: "D) Golf", DH: "डी) गोल्फ"),
         // 4
         new(Question: "Which organs filter the blood to make urine?",
             QuestionH: "कौन से अंग रक्त को छानकर मूत्र बनाते हैं?",

@@ -188,7 +188,7 @@ internal static partial class Bank
             D: "D) Buland Darwaza", DH: "डी) बुलंद दरवाजा"),
         // 26
         new(Question: "Conjunctivitis affects which part of the body?",
-            QuestionH: "कंजंक्टिवाइटिस (आँख आना) रोग शरीर के किस अंग को प्रभावित करता है?",
+            QuestionH: "कंजंक्टिवाइटिस रोग शरीर के किस अंग को प्रभावित करता है?",
             A: "A) Ears", AH: "ए) कान",
             B: "B) Skin", BH: "बी) त्वचा",
             C: "C) Eyes", CH: "सी) आँखें",
