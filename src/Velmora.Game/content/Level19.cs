@@ -8,8 +8,8 @@ internal static partial class Bank
         new(Question: "Which planet is often called the 'Blue Planet'?",
             QuestionH: "किस ग्रह को अक्सर 'नीला ग्रह' कहा जाता है?",
             A: "A) Earth", AH: "ए) अर्थ",
-            B: "B) Neptune", BH: "बी) नेपच्यून (वरुण)",
-            C: "C) Uranus", CH: "सी) यूरेनस (अरुण)",
+            B: "B) Neptune", BH: "बी) नेपच्यून",
+            C: "C) Uranus", CH: "सी) यूरेनस",
             D: "D) Venus", DH: "डी) शुक्र"),
         // 1
         new(Question: "Who defeated Prithviraj Chauhan in the Second Battle of Tarain in 1192?",
