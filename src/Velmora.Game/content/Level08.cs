@@ -103,12 +103,12 @@ internal static partial class Bank
             C: "C) Karnataka", CH: "सी) कर्नाटक",
             D: "D) Manipur", DH: "डी) मणिपुर"),
         // 14
-        new(Question: "Which spice is often called ‘black gold’?",
-            QuestionH: "किस मसाले को अक्सर 'काला सोना' कहा जाता है?",
-            A: "A) Cardamom", AH: "ए) इलायची",
-            B: "B) Clove", BH: "बी) लौंग",
-            C: "C) Black pepper", CH: "सी) काली मिर्च",
-            D: "D) Cinnamon", DH: "डी) दालचीनी"),
+        new(Question: "The drink lassi is mainly made from what?",
+            QuestionH: "लस्सी मुख्य रूप से किससे बनाई जाती है?",
+            A: "A) Tea", AH: "ए) चाय",
+            B: "B) Coconut water", BH: "बी) नारियल पानी",
+            C: "C) Curd", CH: "सी) दही",
+            D: "D) Lemon juice", DH: "डी) नींबू का रस"),
         // 15
         new(Question: "What is the capital of Thailand?",
             QuestionH: "थाईलैंड की राजधानी क्या है?",
