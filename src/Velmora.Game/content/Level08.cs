@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) Ecology", DH: "डी) पारिस्थितिकी"),
         // 31
         new(Question: "Which festival does the Parsi community celebrate as its New Year?",
-            QuestionH: "पारसी समुदाय नव वर्ष के रूप में कौन सा त्योहार मनाता है?",
+            QuestionH: "पारसी समुदाय अपने नए साल का त्योहार किस नाम से मनाता है?",
             A: "A) Baisakhi", AH: "ए) बैसाखी",
             B: "B) Lohri", BH: "बी) लोहड़ी",
             C: "C) Ugadi", CH: "सी) उगादी",
