@@ -5,12 +5,12 @@ internal static partial class Bank
     internal static readonly Entry[] Level08 =
     [
         // 0
-        new(Question: "Which reptile can change the colour of its skin?",
-            QuestionH: "कौन सा सरीसृप अपनी त्वचा का रंग बदल सकता है?",
-            A: "A) Chameleon", AH: "ए) गिरगिट",
-            B: "B) Crocodile", BH: "बी) मगरमच्छ",
-            C: "C) Turtle", CH: "सी) कछुआ",
-            D: "D) Cobra", DH: "डी) कोबरा"),
+        new(Question: "Which animal is shown on the logo of the conservation group WWF?",
+            QuestionH: "संरक्षण संस्था डब्ल्यूडब्ल्यूएफ के प्रतीक चिह्न पर कौन सा जानवर बना है?",
+            A: "A) Giant panda", AH: "ए) विशाल पांडा",
+            B: "B) Polar bear", BH: "बी) ध्रुवीय भालू",
+            C: "C) Tiger", CH: "सी) बाघ",
+            D: "D) Elephant", DH: "डी) हाथी"),
         // 1
         new(Question: "Eden Gardens in Kolkata is a famous ground for which sport?",
             QuestionH: "कोलकाता का ईडन गार्डन्स किस खेल का प्रसिद्ध मैदान है?",
@@ -138,12 +138,12 @@ internal static partial class Bank
             C: "C) Gujarat", CH: "सी) गुजरात",
             D: "D) Madhya Pradesh", DH: "डी) मध्य प्रदेश"),
         // 19
-        new(Question: "At how many degrees Celsius does pure water freeze?",
-            QuestionH: "शुद्ध पानी कितने डिग्री सेल्सियस पर जमता है?",
-            A: "A) 100", AH: "ए) 100",
-            B: "B) 32", BH: "बी) 32",
-            C: "C) 4", CH: "सी) 4",
-            D: "D) 0", DH: "डी) 0"),
+        new(Question: "About how long does sunlight take to reach the Earth?",
+            QuestionH: "सूर्य का प्रकाश पृथ्वी तक पहुँचने में लगभग कितना समय लेता है?",
+            A: "A) About 8 seconds", AH: "ए) लगभग 8 सेकंड",
+            B: "B) About 1 hour", BH: "बी) लगभग 1 घंटा",
+            C: "C) About 1 day", CH: "सी) लगभग 1 दिन",
+            D: "D) About 8 minutes", DH: "डी) लगभग 8 मिनट"),
         // 20
         new(Question: "In which sport do players try to throw the ball through a hoop?",
             QuestionH: "किस खेल में खिलाड़ी गेंद को घेरे के बीच से डालने की कोशिश करते हैं?",
@@ -201,12 +201,12 @@ internal static partial class Bank
             C: "C) 12", CH: "सी) 12",
             D: "D) 11", DH: "डी) 11"),
         // 28
-        new(Question: "Which company makes the iPhone?",
-            QuestionH: "आईफोन कौन सी कंपनी बनाती है?",
-            A: "A) Apple", AH: "ए) एप्पल",
-            B: "B) Samsung", BH: "बी) सैमसंग",
-            C: "C) Nokia", CH: "सी) नोकिया",
-            D: "D) Sony", DH: "डी) सोनी"),
+        new(Question: "In which country were the first modern Olympic Games held, in 1896?",
+            QuestionH: "1896 में पहले आधुनिक ओलंपिक खेल किस देश में हुए थे?",
+            A: "A) Greece", AH: "ए) यूनान",
+            B: "B) France", BH: "बी) फ्रांस",
+            C: "C) Italy", CH: "सी) इटली",
+            D: "D) United States", DH: "डी) संयुक्त राज्य अमेरिका"),
         // 29
         new(Question: "Where did Gautama Buddha attain enlightenment?",
             QuestionH: "गौतम बुद्ध को ज्ञान की प्राप्ति कहां हुई थी?",
