@@ -124,12 +124,12 @@ internal static partial class Bank
             C: "C) Zebra", CH: "सी) जेबरा",
             D: "D) Lemur", DH: "डी) लेमूर"),
         // 17
-        new(Question: "Who gave the slogan ‘Do or Die’ during the Quit India Movement?",
-            QuestionH: "भारत छोड़ो आंदोलन के दौरान 'करो या मरो' का नारा किसने दिया?",
-            A: "A) Subhas Chandra Bose", AH: "ए) सुभाष चंद्र बोस",
-            B: "B) Mahatma Gandhi", BH: "बी) महात्मा गांधी",
-            C: "C) Bhagat Singh", CH: "सी) भगत सिंह",
-            D: "D) Jawaharlal Nehru", DH: "डी) जवाहरलाल नेहरू"),
+        new(Question: "Which ruler was known as the ‘Tiger of Mysore’?",
+            QuestionH: "किस शासक को 'मैसूर का शेर' कहा जाता था?",
+            A: "A) Haidar Ali", AH: "ए) हैदर अली",
+            B: "B) Tipu Sultan", BH: "बी) टीपू सुल्तान",
+            C: "C) Krishnadevaraya", CH: "सी) कृष्णदेवराय",
+            D: "D) Shivaji", DH: "डी) शिवाजी"),
         // 18
         new(Question: "Which imaginary line passes through the middle of India?",
             QuestionH: "कौन सी काल्पनिक रेखा भारत के लगभग बीच से होकर गुजरती है?",
