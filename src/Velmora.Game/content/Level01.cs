@@ -215,12 +215,12 @@ internal static partial class Bank
             C: "C) Nashik", CH: "सी) नासिक",
             D: "D) Thane", DH: "डी) ठाणे"),
         // 30
-        new(Question: "What do honeybees make from the nectar of flowers?",
-            QuestionH: "मधुमक्खियाँ फूलों के रस से क्या बनाती हैं?",
-            A: "A) Jaggery", AH: "ए) गुड़",
-            B: "B) Sugar", BH: "बी) चीनी",
-            C: "C) Honey", CH: "सी) शहद",
-            D: "D) Molasses", DH: "डी) शीरा"),
+        new(Question: "What is frozen water called?",
+            QuestionH: "जमे हुए पानी को क्या कहते हैं?",
+            A: "A) Steam", AH: "ए) भाप",
+            B: "B) Fog", BH: "बी) कोहरा",
+            C: "C) Ice", CH: "सी) बर्फ",
+            D: "D) Dew", DH: "डी) ओस"),
         // 31
         new(Question: "Which is the highest mountain peak in the world?",
             QuestionH: "विश्व की सबसे ऊँची पर्वत चोटी कौन सी है?",

@@ -188,7 +188,7 @@ internal static partial class Bank
             D: "D) Donkey", DH: "डी) गधा"),
         // 26
         new(Question: "Which festival celebrates the birth of Lord Krishna?",
-            QuestionH: "भगवान कृष्ण के जन्म के उपलक्ष्य में कौन सा त्योहार मनाया जाता है?",
+            QuestionH: "भगवान कृष्ण के अवतरण दिवस के रूप में कौन सा त्योहार मनाया जाता है?",
             A: "A) Ram Navami", AH: "ए) राम नवमी",
             B: "B) Dussehra", BH: "बी) दशहरा",
             C: "C) Janmashtami", CH: "सी) जन्माष्टमी",

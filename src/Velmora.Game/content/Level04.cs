@@ -171,7 +171,7 @@ internal static partial class Bank
             A: "A) Andromeda", AH: "ए) एंड्रोमेडा",
             B: "B) Sombrero", BH: "बी) सोम्ब्रेरो",
             C: "C) Whirlpool", CH: "सी) व्हर्लपूल",
-            D: "D) Milky Way", DH: "डी) मिल्की वे (आकाशगंगा)"),
+            D: "D) Milky Way", DH: "डी) आकाशगंगा"),
         // 24
         new(Question: "Who discovered penicillin?",
             QuestionH: "पेनिसिलिन की खोज किसने की?",

@@ -31,7 +31,7 @@ internal static partial class Bank
             A: "A) Thermometer", AH: "ए) थर्मामीटर",
             B: "B) Periscope", BH: "बी) पेरिस्कोप",
             C: "C) Telescope", CH: "सी) टेलीस्कोप",
-            D: "D) Compass", DH: "डी) कंपास (दिक्सूचक)"),
+            D: "D) Compass", DH: "डी) कंपास"),
         // 4
         new(Question: "Who is known as the ‘Nightingale of India’?",
             QuestionH: "'भारत कोकिला' के नाम से किसे जाना जाता है?",
@@ -124,12 +124,12 @@ internal static partial class Bank
             C: "C) Nainital", CH: "सी) नैनीताल",
             D: "D) Bhopal", DH: "डी) भोपाल"),
         // 17
-        new(Question: "Which insect gives us silk?",
-            QuestionH: "रेशम हमें किस कीट से मिलता है?",
-            A: "A) Honeybee", AH: "ए) मधुमक्खी",
-            B: "B) Silkworm", BH: "बी) रेशम कीट",
-            C: "C) Ant", CH: "सी) चींटी",
-            D: "D) Butterfly", DH: "डी) तितली"),
+        new(Question: "Which Indian city is known as the ‘City of Joy’?",
+            QuestionH: "किस भारतीय शहर को 'आनंद का शहर' कहा जाता है?",
+            A: "A) Mumbai", AH: "ए) मुंबई",
+            B: "B) Kolkata", BH: "बी) कोलकाता",
+            C: "C) Delhi", CH: "सी) दिल्ली",
+            D: "D) Chennai", DH: "डी) चेन्नई"),
         // 18
         new(Question: "Modak is said to be the favourite sweet of which god?",
             QuestionH: "मोदक किस देवता की प्रिय मिठाई मानी जाती है?",

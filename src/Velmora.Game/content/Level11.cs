@@ -110,12 +110,12 @@ internal static partial class Bank
             C: "C) Vincent van Gogh", CH: "सी) विंसेंट वैन गॉग",
             D: "D) Salvador Dali", DH: "डी) सल्वाडोर डाली"),
         // 15
-        new(Question: "Which House of Parliament is also called the Council of States?",
-            QuestionH: "संसद के किस सदन को 'राज्यों की परिषद' भी कहा जाता है?",
-            A: "A) Lok Sabha", AH: "ए) लोकसभा",
-            B: "B) Vidhan Sabha", BH: "बी) विधानसभा",
+        new(Question: "Which is the lower house of the Indian Parliament?",
+            QuestionH: "भारतीय संसद का निचला सदन कौन सा है?",
+            A: "A) Rajya Sabha", AH: "ए) राज्यसभा",
+            B: "B) Vidhan Parishad", BH: "बी) विधान परिषद",
             C: "C) Gram Sabha", CH: "सी) ग्राम सभा",
-            D: "D) Rajya Sabha", DH: "डी) राज्यसभा"),
+            D: "D) Lok Sabha", DH: "डी) लोकसभा"),
         // 16
         new(Question: "Which is the highest waterfall in the world?",
             QuestionH: "दुनिया का सबसे ऊंचा जलप्रपात कौन सा है?",

@@ -134,7 +134,7 @@ internal static partial class Bank
         new(Question: "What does a microphone convert?",
             QuestionH: "माइक्रोफोन किसे किसमें बदलता है?",
             A: "A) Electrical signals into sound waves", AH: "ए) विद्युत संकेतों को ध्वनि तरंगों में",
-            B: "B) Sound waves into light rays", BH: "बी) ध्वनि तरंगें को प्रकाश किरणों में ",
+            B: "B) Sound waves into light rays", BH: "बी) ध्वनि तरंगों को प्रकाश किरणों में ",
             C: "C) Sound waves into electrical signals", CH: "सी) ध्वनि तरंगों को विद्युत संकेतों में",
             D: "D) Light into electrical energy", DH: "डी) प्रकाश को विद्युत ऊर्जा में"),
         // 19
@@ -152,12 +152,12 @@ internal static partial class Bank
             C: "C) 1939", CH: "सी) 1939",
             D: "D) 1905", DH: "डी) 1905"),
         // 21
-        new(Question: "What is the popular name of India's first mission to Mars?",
-            QuestionH: "मंगल ग्रह पर भारत के पहले मिशन का लोकप्रिय नाम क्या है?",
-            A: "A) Chandrayaan", AH: "ए) चंद्रयान",
-            B: "B) Mangalyaan", BH: "बी) मंगलयान",
-            C: "C) Aditya", CH: "सी) आदित्य",
-            D: "D) Gaganyaan", DH: "डी) गगनयान"),
+        new(Question: "Who was the first human to travel into space?",
+            QuestionH: "अंतरिक्ष में जाने वाले पहले मनुष्य कौन थे?",
+            A: "A) Neil Armstrong", AH: "ए) नील आर्मस्ट्रांग",
+            B: "B) Yuri Gagarin", BH: "बी) यूरी गागरिन",
+            C: "C) John Glenn", CH: "सी) जॉन ग्लेन",
+            D: "D) Alan Shepard", DH: "डी) एलन शेपर्ड"),
         // 22
         new(Question: "Which Indian city is called the 'Blue City' for its blue-painted houses?",
             QuestionH: "नीले रंग में रंगे घरों के कारण किस भारतीय शहर को 'नीला शहर' कहा जाता है?",

@@ -147,8 +147,8 @@ internal static partial class Bank
         // 20
         new(Question: "Which planet spins almost on its side, with its axis tilted by about 98°?",
             QuestionH: "किस ग्रह की धुरी लगभग 98° झुकी है, जिससे वह लगभग करवट लेकर घूमता है?",
-            A: "A) Uranus", AH: "ए) यूरेनस (अरुण)",
-            B: "B) Neptune", BH: "बी) नेपच्यून (वरुण)",
+            A: "A) Uranus", AH: "ए) यूरेनस",
+            B: "B) Neptune", BH: "बी) नेपच्यून",
             C: "C) Saturn", CH: "सी) शनि",
             D: "D) Venus", DH: "डी) शुक्र"),
         // 21
@@ -167,7 +167,7 @@ internal static partial class Bank
             D: "D) Telecommunications", DH: "डी) दूरसंचार"),
         // 23
         new(Question: "What is the loss of water vapour through the leaves of plants called?",
-            QuestionH: "पौधों की पत्तियों से जलवाष्प के निकलने को क्या कहते हैं?",
+            QuestionH: "पौधों की पत्तियों से पानी के भाप बनकर निकलने को क्या कहते हैं?",
             A: "A) Photosynthesis", AH: "ए) प्रकाश संश्लेषण",
             B: "B) Respiration", BH: "बी) श्वसन",
             C: "C) Germination", CH: "सी) अंकुरण",

@@ -8,8 +8,8 @@ internal static partial class Bank
         new(Question: "Which planet is often called the 'Blue Planet'?",
             QuestionH: "किस ग्रह को अक्सर 'नीला ग्रह' कहा जाता है?",
             A: "A) Earth", AH: "ए) अर्थ",
-            B: "B) Neptune", BH: "बी) नेपच्यून (वरुण)",
-            C: "C) Uranus", CH: "सी) यूरेनस (अरुण)",
+            B: "B) Neptune", BH: "बी) नेपच्यून",
+            C: "C) Uranus", CH: "सी) यूरेनस",
             D: "D) Venus", DH: "डी) शुक्र"),
         // 1
         new(Question: "Who defeated Prithviraj Chauhan in the Second Battle of Tarain in 1192?",
@@ -188,10 +188,10 @@ internal static partial class Bank
             D: "D) Ladakh", DH: "डी) लद्दाख"),
         // 26
         new(Question: "Galvanised iron is iron coated with which metal?",
-            QuestionH: "जस्तीकृत लोहे पर किस धातु की परत चढ़ाई जाती है?",
+            QuestionH: "गैल्वनाइज्ड लोहे पर किस धातु की परत चढ़ाई जाती है?",
             A: "A) Tin", AH: "ए) टिन",
             B: "B) Copper", BH: "बी) तांबा",
-            C: "C) Zinc", CH: "सी) \u095Bिंक (जस्ता)",
+            C: "C) Zinc", CH: "सी) जिंक",
             D: "D) Nickel", DH: "डी) निकल"),
         // 27
         new(Question: "Who wrote 'Gulliver's Travels'?",

@@ -194,8 +194,8 @@ internal static partial class Bank
             C: "C) Pituitary gland", CH: "सी) पीयूष ग्रंथि",
             D: "D) Pancreas", DH: "डी) अग्न्याशय"),
         // 27
-        new(Question: "Who wrote the Spanish novel 'Don Quixote'?",
-            QuestionH: "स्पेनिश उपन्यास 'डॉन क्विक्सोट' किसने लिखा?",
+        new(Question: "Who wrote the novel 'Don Quixote'?",
+            QuestionH: "उपन्यास 'डॉन क्विक्सोट' किसने लिखा?",
             A: "A) Victor Hugo", AH: "ए) विक्टर ह्यूगो",
             B: "B) Leo Tolstoy", BH: "बी) लियो टॉलस्टॉय",
             C: "C) Dante Alighieri", CH: "सी) दांते अलिगियरी",

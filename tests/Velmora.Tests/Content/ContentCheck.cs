@@ -51,15 +51,11 @@ public class ContentCheck(ITestOutputHelper output)
                 bodies[(int)f] = scan.Body;
                 text ??= "";
                 var quoted = $"\"{TextRules.Show(text)}\"";
-                faults.AddRange(scan.Faults.Select(x => $"{place}: {x}: {quoted}"));
-
                 var rows = IrregularRows.Rows.Where(r => r.Level == n && r.Question == q && r.Field == f).ToList();
                 var granted = rows.Aggregate(Irregular.None, (g, r) => g | r.Expect.GrantsFor(f));
+                faults.AddRange(TextFaults(f, text, scan, granted).Select(x => $"{place}: {x}: {quoted}"));
                 foreach (var r in rows.Where(r => !r.Expect.Holds(text)))
                     faults.Add($"{place}: must be a listed row that {r.Expect.Says}; it is {quoted}");
-                foreach (var stray in Enum.GetValues<Irregular>().Where(i => i != Irregular.None && (scan.Found & ~granted).HasFlag(i)))
-                    faults.Add($"{place}: {Explain(stray)}, which no listed row places here: {quoted}");
-                if (IsHindi(f)) faults.AddRange(ConverterFaults(text, granted).Select(x => $"{place}: {x}: {quoted}"));
             }
             foreach (var (letters, language) in new[] { (new[] { Field.A, Field.B, Field.C, Field.D }, "English"), (new[] { Field.AH, Field.BH, Field.CH, Field.DH }, "Hindi") })
                 foreach (var twice in letters.GroupBy(f => bodies[(int)f], StringComparer.Ordinal).Where(g => g.Count() > 1))
@@ -73,6 +69,16 @@ public class ContentCheck(ITestOutputHelper output)
         if (questions == PerLevel)
             foreach (var row in IrregularRows.LevelRows.Where(r => r.Level == n && !r.Holds(lists)))
                 faults.Add($"L{n:00}: {row.Says}, and none has");
+        return faults;
+    }
+
+    /// <summary>What is wrong with one text at a place whose listed rows grant the irregular forms <paramref name="granted"/>.</summary>
+    internal static IEnumerable<string> TextFaults(Field f, string text, TextRules.Scan scan, Irregular granted)
+    {
+        var faults = new List<string>(scan.Faults);
+        foreach (var stray in Enum.GetValues<Irregular>().Where(i => i != Irregular.None && (scan.Found & ~granted).HasFlag(i)))
+            faults.Add($"{Explain(stray)}, which no listed row places here");
+        if (IsHindi(f)) faults.AddRange(ConverterFaults(text, granted));
         return faults;
     }
 
@@ -116,7 +122,6 @@ public class ContentCheck(ITestOutputHelper output)
         Irregular.Arrow => "holds an arrow U+2192",
         Irregular.CurlyApostrophe => "holds U+2019 in an option",
         Irregular.LatinDiacritic => "holds U+1E43 or U+0101",
-        Irregular.NuktaLetter => "holds the nukta letter U+095B",
         Irregular.OddApostrophes => "holds an odd number of straight apostrophes",
         _ => i.ToString(),
     };
@@ -129,6 +134,33 @@ public class ContentCheck(ITestOutputHelper output)
     [InlineData("\u093C\u0915?", false)]                                          // a sign on nothing
     public void NuktaOnlyMakesDdaAndDdhaInTheirOneForm(string question, bool allowed) =>
         Assert.Equal(allowed, TextRules.Check(Field.HI, question).Faults.Count == 0);
+
+    // Hindi that the converter shows otherwise than written, beside the forms it shows as written;
+    // a Latin letter passes only where a listed row grants it.
+    [Theory]
+    [InlineData(Field.HI, "\u0915\u093C\u0932\u092E \u0915\u094C\u0928?", Irregular.None, "dot")]      // क + nukta sign
+    [InlineData(Field.HI, "\u0958\u0932\u092E \u0915\u094C\u0928?", Irregular.None, "dot")]            // precomposed क़
+    [InlineData(Field.AH, "ए) \u0959\u0924", Irregular.None, "dot")]                                    // ख़
+    [InlineData(Field.BH, "बी) \u095A\u0932\u0924", Irregular.None, "dot")]                            // ग़
+    [InlineData(Field.CH, "सी) \u095B\u093F\u0902\u0915", Irregular.None, "dot")]                     // ज़, in an option too
+    [InlineData(Field.DH, "डी) \u095E\u0932", Irregular.None, "dot")]                                   // फ़
+    [InlineData(Field.HI, "\u091C\u093C\u093F\u0902\u0915 \u0915\u094D\u092F\u093E \u0939\u0948?", Irregular.None, "dot")] // ज + nukta sign
+    [InlineData(Field.HI, "\u0938\u092E\u092F: 4:30?", Irregular.None, "रू")]                              // colon in a question
+    [InlineData(Field.AH, "ए) 4:30 \u0918\u0902\u091F\u0947", Irregular.None, "रू")]                      // colon in an option
+    [InlineData(Field.HI, "\u0915\u094C\u0928; \u0915\u0939\u093E\u0901?", Irregular.None, "य")]         // semicolon
+    [InlineData(Field.HI, "\u0915\u094C\u0928 DNA?", Irregular.None, "Latin")]                            // Latin letters
+    [InlineData(Field.BH, "बी) k\u0915", Irregular.None, "Latin")]
+    [InlineData(Field.AH, "ए) 28 \u092E\u0940\u091F\u0930 x 15 \u092E\u0940\u091F\u0930", Irregular.None, "Latin x")] // x where no row grants it
+    [InlineData(Field.AH, "ए) 28 \u092E\u0940\u091F\u0930 x 15 \u092E\u0940\u091F\u0930", Irregular.TimesX, null)]   // ... and where one does
+    [InlineData(Field.HI, "\u0932\u0921\u093C\u0915\u093E \u0915\u094C\u0928?", Irregular.None, null)]   // ड़ as ड + nukta
+    [InlineData(Field.HI, "\u0930\u093E\u092F\u0917\u0922\u093C (1950)?", Irregular.None, null)]           // ढ़, brackets and digits
+    [InlineData(Field.CH, "सी) \u091C\u093F\u0902\u0915 (\u091C\u0938\u094D\u0924\u093E)", Irregular.None, null)] // ज spelt without the dot
+    public void HindiMustShowAsWritten(Field field, string text, Irregular granted, string? fault)
+    {
+        var faults = TextFaults(field, text, TextRules.Check(field, text), granted).ToList();
+        if (fault is null) Assert.Empty(faults);
+        else Assert.Contains(faults, x => x.Contains(fault, StringComparison.Ordinal));
+    }
 
     [Fact]
     public void ListsExistUnderTheirNamesInDeclarationOrder()

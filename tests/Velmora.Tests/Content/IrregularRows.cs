@@ -103,7 +103,7 @@ internal static class IrregularRows
         new(13, 9, B, Is("B) Portuguese")), new(13, 9, BH, Is("बी) पुर्तगाली")),
         new(13, 11, EN, Is(" 'TXT' extension refers usually to what kind of file?")),
         new(14, 5, A, Is("A) Pancreas")), new(14, 5, AH, Is("ए) अग्न्याशय")),
-        new(14, 18, BH, Is("बी) ध्वनि तरंगें को प्रकाश किरणों में ")),
+        new(14, 18, BH, Is("बी) ध्वनि तरंगों को प्रकाश किरणों में ")),
 
         new(15, 2, AH, EndsInOneBlank()),
         new(15, 5, AH, EndsInOneBlank()),
@@ -131,7 +131,6 @@ internal static class IrregularRows
         new(17, 19, AH, EndsInOneBlank()),
         new(18, 31, EN, Is("How many kilometers and represented by 1° of latitude?")),
         new(18, 31, HI, Is("कितने किलोमीटर, 1 ° अक्षांश द्वारा दर्शाया गया है?")),
-        new(19, 26, CH, Holds("\u095B", NuktaLetter)),
         new(19, 30, BH, Is("बी) संसद में राष्ट्रपति और दो सदन शामिल होंगे।")),
         new(20, 15, HI, Holds("___", Underscore)),
         new(20, 15, EN, Lacks("_")),

@@ -23,7 +23,6 @@ public enum Irregular
     Arrow = 1 << 13,
     CurlyApostrophe = 1 << 14,
     LatinDiacritic = 1 << 15,
-    NuktaLetter = 1 << 16,
     OddApostrophes = 1 << 17,
 }
 
@@ -65,8 +64,9 @@ internal static class TextRules
         foreach (var c in body.Distinct())
         {
             var kind = hindi ? HindiChar(c, CompiledBank.IsQuestion(field)) : EnglishChar(c, CompiledBank.IsQuestion(field));
-            if (kind is null) faults.Add($"holds {Name(c)}, outside the {(hindi ? "Hindi" : "English")} {(letter < 0 ? "question" : "option")} repertoire");
-            else found |= kind.Value;
+            if (kind is not null) found |= kind.Value;
+            else if (hindi && Unshowable(c) is { } shown) faults.Add($"holds {shown}");
+            else faults.Add($"holds {Name(c)}, outside the {(hindi ? "Hindi" : "English")} {(letter < 0 ? "question" : "option")} repertoire");
         }
 
         if (hindi)
@@ -78,10 +78,12 @@ internal static class TextRules
                 faults.Add($"begins with {Name(first)}, not with a Devanagari letter, an apostrophe, a digit or a blank");
             if (letter < 0 && body.StartsWith("र्", StringComparison.Ordinal)) faults.Add("begins with the reph \"र्\"");
             // ड़ and ढ़ are stored as the letter followed by the nukta sign, the form Hindi typists
-            // write; the sign after any other letter has no code in the encoding.
+            // write; after any other letter the converter drops the dot or leaves the sign unconverted.
             for (var i = 0; i < text.Length; i++)
                 if (text[i] == '\u093C' && (i == 0 || text[i - 1] is not ('\u0921' or '\u0922')))
-                    faults.Add("holds the nukta sign U+093C after a letter other than ड or ढ");
+                    faults.Add(i > 0 && IsConsonant(text[i - 1])
+                        ? $"holds {text[i - 1]} with the nukta sign U+093C, whose dot the Hindi converter drops"
+                        : "holds the nukta sign U+093C after a letter other than ड or ढ");
         }
         return new(found, faults, body);
     }
@@ -107,7 +109,7 @@ internal static class TextRules
     {
         if (IsHindiDevanagari(c) || c == '\u093C') return Irregular.None;
         if (c == ' ' || char.IsAsciiDigit(c) || c == '\'') return Irregular.None;
-        if ((question ? "?-,().:[]\u00B0" : "(),-.:!").Contains(c, StringComparison.Ordinal)) return Irregular.None;
+        if ((question ? "?-,().[]\u00B0" : "(),-.!").Contains(c, StringComparison.Ordinal)) return Irregular.None;
         return c switch
         {
             '\u090D' => Irregular.CandraE,
@@ -116,13 +118,27 @@ internal static class TextRules
             'x' when !question => Irregular.TimesX,
             'L' when !question => Irregular.LatinL,
             '\u2192' when !question => Irregular.Arrow,
-            '\u095B' when !question => Irregular.NuktaLetter,
             '\u200B' => Irregular.ZeroWidthSpace,
             '\u200D' => Irregular.ZeroWidthJoiner,
             '\u00A0' => Irregular.NoBreakSpace,
             _ => null,
         };
     }
+
+    /// <summary>
+    /// What the Hindi converter makes of a character it cannot show as written: the Kruti Dev font
+    /// draws ASCII punctuation and Latin letters as Devanagari glyphs, and its table has no code with
+    /// a dot for nukta letters but ड़ and ढ़.
+    /// </summary>
+    internal static string? Unshowable(char c) => c switch
+    {
+        ':' => "the colon ':' (U+003A), which the Hindi converter shows as रू",
+        ';' => "the semicolon ';' (U+003B), which the Hindi converter shows as य",
+        >= '\u0958' and <= '\u095B' or '\u095E' or '\u095F' or '\u0929' or '\u0931'
+            => $"the nukta letter {c} (U+{(int)c:X4}), whose dot the Hindi converter drops",
+        >= 'A' and <= 'Z' or >= 'a' and <= 'z' => $"the Latin letter {Name(c)}, which the Hindi converter shows as a Devanagari glyph",
+        _ => null,
+    };
 
     /// <summary>The Devanagari code points of Hindi texts (U+090D aside, which only listed rows hold).</summary>
     internal static bool IsHindiDevanagari(char c) => c switch

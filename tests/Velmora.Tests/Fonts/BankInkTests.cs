@@ -19,17 +19,15 @@ namespace Velmora.Tests.Fonts;
 public class BankInkTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// Hindi the Parts require to hold what the Kruti Dev encoding cannot show: Latin letters that
-    /// are codes of Devanagari there ("D) " is क्), letters with nukta but ड़ and ढ़ (no code keeps the
-    /// dot), and underscores (the code of ऋ). An expert or phone answer naming one of these options
-    /// differs with it.
+    /// Hindi stored on purpose with what the Kruti Dev encoding cannot show: Latin letters that are
+    /// codes of Devanagari there ("D) " is क्) and underscores (the code of ऋ). An expert or phone
+    /// answer naming one of these options differs with it.
     /// </summary>
     private static readonly (int Level, int Question, Field Field)[] KnownDifferences =
     [
         (5, 14, Field.DH),      // "D) " prefix
         (6, 20, Field.DH),      // "D) " prefix
         (13, 2, Field.DH),      // "D) " prefix
-        (19, 26, Field.CH),     // ज़
         (20, 15, Field.HI),     // "___"
         (22, 10, Field.HI),     // Latin V
         (30, 10, Field.DH),     // "D) " prefix and a Latin L
