@@ -19,6 +19,8 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     public const string DesktopIcon = "applications-games";
     /// <summary>Delivered and cancelled ones are forgotten once they are this far in the past.</summary>
     public static readonly TimeSpan KeepPast = TimeSpan.FromDays(7);
+    /// <summary>The most notes put on the desktop by one frame.</summary>
+    public const int MostShownAtOnce = 3;
 
     private enum Stored { Scheduled, Delivered, Cancelled }
 
@@ -145,9 +147,13 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         if (due.Length == 0) return;
         foreach (var entry in due) entry.Status = Stored.Delivered;
         Save();
+        // Reminders of one text that fall due together are one note on the desktop, and only a few at once.
+        var notes = due.GroupBy(e => (e.Notification.Title, e.Notification.Text)).Select(g => g.Last()).ToArray();
+        foreach (var entry in notes.Take(MostShownAtOnce)) Present(Note(entry), 0);
+        if (notes.Length > MostShownAtOnce)
+            _log.Info($"notifications: {notes.Length - MostShownAtOnce} more fell due at the same time; not shown");
         foreach (var entry in due)
         {
-            Present(Note(entry), 0);
             var received = new ReceivedNotification(entry.Id, entry.Channel, Copy(entry.Notification));
             foreach (var handler in _handlers.ToArray()) handler(received);
         }

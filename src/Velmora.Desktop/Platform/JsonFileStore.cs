@@ -64,7 +64,7 @@ internal sealed class JsonFileStore
                 return default;
             case FileState.Folder:
             case FileState.Unreadable:
-                KeepInPlace(file.Problem!);
+                KeepInPlace(file.Problem!, file.State == FileState.Folder ? "is a folder" : "may not be read");
                 return default;
             case FileState.Read:
                 try
@@ -114,11 +114,11 @@ internal sealed class JsonFileStore
         FailureChanged?.Invoke(failure);
     }
 
-    private void KeepInPlace(string problem)
+    private void KeepInPlace(string problem, string shortly)
     {
         Writable = false;
         _warn($"{_words.Noun} {Path} cannot be read ({problem}); it is left as it is and {_words.InMemory}");
-        SetFailure($"{System.IO.Path.GetFileName(Path)} may not be read");
+        SetFailure($"{System.IO.Path.GetFileName(Path)} {shortly}");
     }
 
     private void MoveAside(DateTime now, string reason)
