@@ -8,7 +8,7 @@ namespace Velmora.Monkey;
 
 /// <summary>
 /// Wins level after level for ever, storing each win on a preferences file as the window stores a
-/// frame's changes: all in one write. A test kills it at random moments and reads the file.
+/// frame's changes: all in one write. A test kills it at moments timed into the writes and reads the file.
 /// </summary>
 public static class WinLoop
 {
@@ -42,6 +42,9 @@ public static class WinLoop
                 return 1;
             }
             host.Step();
+            // said just before the write, so that a kill can be timed into it
+            output.WriteLine("storing");
+            output.Flush();
             // the frame's changes, in one write
             using (device.Batch())
                 foreach (var (key, value) in host.Prefs.Values) device.SetInt(key, value);

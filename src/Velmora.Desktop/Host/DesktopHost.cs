@@ -106,9 +106,7 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
             runtime.Step(dt);
             services.Input.EndFrame();
             frameWrites.Dispose();
-            // once for each run of failed saves
-            if (services.Prefs.SaveFailure != shownFailure && (shownFailure = services.Prefs.SaveFailure) is { } failure)
-                SaveNotice.Show(runtime, failure);
+            shownFailure = SaveNotice.Follow(runtime, shownFailure, services.Prefs.SaveFailure);
             if (frame == 1 && runtime.Scenes.ActiveBuildIndex < 0)
             {
                 Console.Error.WriteLine($"the scene \"{first}\" could not be started");

@@ -26,6 +26,16 @@ public sealed class SaveNotice : Behaviour
         else if (Time >= _until) Object.Destroy();
     }
 
+    /// <summary>
+    /// Once a frame: shows the notice when saves begin to fail, once for each run of failures.
+    /// Returns the failure now, which the host hands back as <paramref name="shown"/> next frame.
+    /// </summary>
+    public static string? Follow(Runtime runtime, string? shown, string? failure)
+    {
+        if (failure is not null && shown is null) Show(runtime, failure);
+        return failure;
+    }
+
     /// <summary>Shows the notice over the active scene, in place of one still shown.</summary>
     public static SceneObject Show(Runtime runtime, string reason)
     {

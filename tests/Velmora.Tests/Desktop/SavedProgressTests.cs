@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Velmora.Desktop.Host;
 using Velmora.Desktop.Platform;
+using Velmora.Engine;
+using Velmora.Engine.Hosting;
 using Velmora.Engine.Services;
 using Velmora.Fonts;
 using Velmora.Tests.Services;
@@ -210,7 +213,32 @@ public class SavedProgressTests
         var shown = Enumerable.Range(1, 6).Select(i => notifier.Show(new DesktopNote(i, "T", "note " + i, "icon", NotificationImportance.Default))).ToArray();
         Assert.All(await Task.WhenAll(shown).WaitAsync(TimeSpan.FromSeconds(30)), Assert.True);
 
-        Wait.Until(() => File.Exists(log) && File.ReadAllLines(log).Length == 6);
+        Velmora.Tests.Services.Wait.Until(() => File.Exists(log) && File.ReadAllLines(log).Length == 6);
         Assert.Equal(Enumerable.Range(1, 6).Select(i => "note " + i), File.ReadAllLines(log));
+    }
+
+    [Fact]
+    public void TheNoticeThatProgressCouldNotBeSavedComesOncePerRunOfFailuresAndGoesAfterAWhile()
+    {
+        var host = new HeadlessHost(Velmora.Tests.Round.LevelPlay.Install).Start("Menu");
+        string? Notice() => host.Runtime.Find(SaveNotice.RootName) is { } n ? n.Children[0].GetComponent<Label>()!.Text : null;
+
+        var shown = SaveNotice.Follow(host.Runtime, null, "no space left on the disk");
+        Assert.Equal("Progress could not be saved: no space left on the disk", Notice());
+        // a scene load does not take it away, and further failures of the same run bring no second one
+        host.Runtime.Scenes.Load("L1");
+        host.Step(2);
+        Assert.NotNull(Notice());
+        host.Wait(SaveNotice.ShownSeconds);
+        shown = SaveNotice.Follow(host.Runtime, shown, "no space left on the disk");
+        host.Step();
+        Assert.Null(Notice());
+
+        // saved again, then failing again: a new run of failures
+        shown = SaveNotice.Follow(host.Runtime, shown, null);
+        Assert.Null(Notice());
+        SaveNotice.Follow(host.Runtime, shown, "the disk is read-only");
+        Assert.Equal("Progress could not be saved: the disk is read-only", Notice());
+        Assert.Empty(host.Log.Errors);
     }
 }
