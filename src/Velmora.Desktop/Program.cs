@@ -43,14 +43,14 @@ public static class Program
             return CannotStart(e.Message, 3);
         }
 
+        // Before the sound device and the window library, which both misbehave without a display.
+        if (StartupChecks.Display(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
+            return CannotStart(noDisplay, 1);
+
         // Two games on one data folder would each undo the progress the other saves.
         using var instance = InstanceLock.TryTake(directories.Data, line => Console.Error.WriteLine("Velmora Quiz: " + line));
         if (instance is null)
             return CannotStart($"it is already running on the saved progress in {directories.Data}; close the other window first", AlreadyRunning);
-
-        // Before the sound device and the window library, which both misbehave without a display.
-        if (StartupChecks.Display(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
-            return CannotStart(noDisplay, 1);
 
         // The services need no window: they are made while it opens.
         var services = Task.Run(() => DesktopServices.Create(directories, settings, sound: options.ScreenshotPath is null, options.Seed));

@@ -148,9 +148,9 @@ public class SavingProcessTests
             first.WaitForExit(TimeSpan.FromSeconds(30));
         }
 
-        // The lock went with the killed game: the next start gets past it, here to the missing display.
-        var (after, said) = WindowTests.RunHost(null, home);
-        Assert.True(after == 1 && said.Contains("DISPLAY is not set", StringComparison.Ordinal), $"exit code {after}:\n{said}");
+        // The lock went with the killed game: the next start runs.
+        var (after, said) = WindowTests.RunHost(x.Display, home, "--screenshot", home.File("after.png"), "--frames", "3");
+        Assert.True(after == 0, $"exit code {after}:\n{said}");
     }
 
     private static bool Until(Func<bool> condition, TimeSpan limit)
