@@ -8,6 +8,9 @@ namespace Velmora.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a second start while a game runs on the same data folder.</summary>
+    public const int AlreadyRunning = 4;
+
     public static int Main(string[] args)
     {
         // the headless driver never touches the window library
@@ -43,6 +46,11 @@ public static class Program
         // Before the sound device and the window library, which both misbehave without a display.
         if (StartupChecks.Display(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
             return CannotStart(noDisplay, 1);
+
+        // Two games on one data folder would each undo the progress the other saves.
+        using var instance = InstanceLock.TryTake(directories.Data, line => Console.Error.WriteLine("Velmora Quiz: " + line));
+        if (instance is null)
+            return CannotStart($"it is already running on the saved progress in {directories.Data}; close the other window first", AlreadyRunning);
 
         // The services need no window: they are made while it opens.
         var services = Task.Run(() => DesktopServices.Create(directories, settings, sound: options.ScreenshotPath is null, options.Seed));

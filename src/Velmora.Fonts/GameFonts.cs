@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
+using Velmora.Engine.Files;
 using Velmora.Engine.Settings;
 
 namespace Velmora.Fonts;
@@ -113,22 +114,19 @@ public sealed class GameFonts
     private static string? ReadCache(string file, out GlyphAtlas? atlas)
     {
         atlas = null;
-        if (Directory.Exists(file)) return "is a folder, not a file: remove it so the fonts are kept again";
-        if (!File.Exists(file)) return null;
-        try
+        // A pipe or a device has no size and would block; a cache file is never that large.
+        var read = BoundedFile.Read(file, GlyphAtlas.MaxFileBytes);
+        switch (read.State)
         {
-            // A pipe or a device has no size and would block; a cache file is never that large.
-            var length = new FileInfo(file).Length;
-            if (length is 0 or > GlyphAtlas.MaxFileBytes) return "is damaged";
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // One of an older format is simply replaced.
-            atlas = GlyphAtlas.Read(stream, out var damaged);
-            return damaged ? "is damaged" : null;
+            case FileState.Missing: return null;
+            case FileState.Folder: return "is a folder, not a file: remove it so the fonts are kept again";
+            case FileState.Unreadable: return $"cannot be read ({read.Problem})";
+            case FileState.Read: break;
+            default: return "is damaged";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"cannot be read ({e.Message})";
-        }
+        // One of an older format is simply replaced.
+        atlas = GlyphAtlas.Read(new MemoryStream(read.Bytes!), out var damaged);
+        return damaged ? "is damaged" : null;
     }
 
     // Null when the atlas was written, else why not.

@@ -337,12 +337,13 @@ public sealed class Monkey
         }
         var changed = now.Where(p => !stored.TryGetValue(p.Key, out var v) || v != p.Value).ToList();
         if (changed.Count == 0) return;
-        foreach (var (key, value) in changed)
-        {
-            // the game's write, as the desktop makes it
-            device.SetInt(key, value);
-            stored[key] = value;
-        }
+        // the game's write, as the desktop makes it: a frame's changes at once
+        using (device.Batch())
+            foreach (var (key, value) in changed)
+            {
+                device.SetInt(key, value);
+                stored[key] = value;
+            }
         var readBack = new FilePreferences(prefsPath, prefsWarnings.Add);
         if (prefsWarnings.Count > 0) { failure = "the preferences file: " + prefsWarnings[0]; return; }
         foreach (var (key, value) in stored)

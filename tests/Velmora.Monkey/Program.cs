@@ -5,6 +5,9 @@ const string usage =
     "usage: monkey [--seed N] [--events N] [--work DIR] [--restart-every N]\n" +
     "  plays the game on the headless host with seeded random events; exits 0 when clean, 1 on a failure, 2 for bad options";
 
+// a helper for the tests: wins levels on a preferences file until it is killed
+if (args is ["--wins", var prefsFile]) return WinLoop.Run(prefsFile, Console.Out);
+
 var defaults = new MonkeyOptions();
 var seed = defaults.Seed;
 var events = defaults.Events;

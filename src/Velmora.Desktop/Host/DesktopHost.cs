@@ -68,6 +68,7 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
         var timer = options.MeasureFrames is { } measured ? new FrameTimer(measured, LastTapFrame() + 5) : null;
         if (timer is not null) Window.Uncapped(true);
         var clipsMade = false;
+        string? shownFailure = null;
         var settled = false;
 
         services.Ads.Bind(runtime);
@@ -85,6 +86,8 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
                 continue;
             }
 
+            // What a frame's handlers store reaches the disk together, at the end of the frame.
+            using var frameWrites = services.Prefs.Batch();
             // A full-screen ad takes the keys until it is closed.
             for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
                 if (Keys.Name((KeyboardKey)key) is var name && !services.Ads.TakeKey(name)) services.Input.Press(name);
@@ -102,6 +105,8 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
             var dt = screenshot ? 1.0 / Window.FramesPerSecond : Math.Min(Raylib.GetFrameTime(), MaxStep);
             runtime.Step(dt);
             services.Input.EndFrame();
+            frameWrites.Dispose();
+            shownFailure = SaveNotice.Follow(runtime, shownFailure, services.Prefs.SaveFailure);
             if (frame == 1 && runtime.Scenes.ActiveBuildIndex < 0)
             {
                 Console.Error.WriteLine($"the scene \"{first}\" could not be started");

@@ -103,12 +103,37 @@ public sealed class Window : IDisposable
             // what the window shows: the colours, whatever coverage the target kept in its alpha
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            if (!Raylib.ExportImage(image, path)) throw new IOException($"could not write the screenshot {path}");
+            // The library can report success on a full disk: what it wrote is checked before it takes the name.
+            var full = Path.GetFullPath(path);
+            var temp = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.tmp.png");
+            try
+            {
+                if (!Raylib.ExportImage(image, temp) || !WholePng(temp)) throw new IOException("the disk took only part of it (is it full?)");
+                File.Move(temp, full, overwrite: true);
+            }
+            finally
+            {
+                if (File.Exists(temp)) File.Delete(temp);
+            }
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Whether the file is a PNG that was written to its end: the signature first, the end chunk last.</summary>
+    internal static bool WholePng(string path)
+    {
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        ReadOnlySpan<byte> end = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length < signature.Length + end.Length) return false;
+        Span<byte> head = stackalloc byte[8], tail = stackalloc byte[12];
+        stream.ReadExactly(head);
+        stream.Seek(-tail.Length, SeekOrigin.End);
+        stream.ReadExactly(tail);
+        return head.SequenceEqual(signature) && tail.SequenceEqual(end);
     }
 
     public void Dispose() => Raylib.CloseWindow();

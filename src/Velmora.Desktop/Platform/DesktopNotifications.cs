@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Velmora.Engine.Services;
 
@@ -20,6 +19,8 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     public const string DesktopIcon = "applications-games";
     /// <summary>Delivered and cancelled ones are forgotten once they are this far in the past.</summary>
     public static readonly TimeSpan KeepPast = TimeSpan.FromDays(7);
+    /// <summary>The most notes put on the desktop by one frame.</summary>
+    public const int MostShownAtOnce = 3;
 
     private enum Stored { Scheduled, Delivered, Cancelled }
 
@@ -31,7 +32,12 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         public Stored Status { get; set; } = status;
     }
 
-    private readonly string _path;
+    /// <summary>Far more reminders than a week of play schedules; a larger file is not one the game wrote.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
+    private static readonly StoreWords Words = new("notifications file", "started with none", "reminders are kept for this run only");
+
+    private readonly JsonFileStore _store;
     private readonly IClock _clock;
     private readonly ILog _log;
     private readonly IReadOnlyList<IDesktopNotifier> _notifiers;
@@ -49,38 +55,18 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     /// <param name="notifiers">Tried in order for every notification: the first that takes it shows it.</param>
     public DesktopNotifications(string path, IClock clock, ILog log, IReadOnlyList<IDesktopNotifier> notifiers)
     {
-        _path = path;
         _clock = clock;
         _log = log;
         _notifiers = notifiers;
         foreach (var notifier in notifiers) notifier.Clicked += id => _mainThread.Enqueue(() => OnClicked(id));
 
-        AtomicFile.SweepTemporaryFiles(path);
-        try
+        _store = new JsonFileStore(path, MaxFileBytes, Words, log.Warning);
+        if (_store.Load<(List<Entry> Entries, int NextId)?>(e => Read(e), () => clock.Now.LocalDateTime) is { } loaded)
         {
-            Load();
+            foreach (var entry in loaded.Entries) _entries[entry.Id] = entry;
+            _nextId = loaded.NextId;
         }
-        catch (Exception e) when (e is JsonException or FormatException)
-        {
-            _entries.Clear();
-            _nextId = 1;
-            try
-            {
-                var aside = AtomicFile.MoveAside(path, clock.Now.LocalDateTime);
-                log.Warning($"notifications file {path} could not be read ({e.Message}); moved it to {aside} and started with none");
-            }
-            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
-            {
-                _available = false;
-                log.Warning($"notifications file {path} could not be read ({e.Message}) nor moved aside ({m.Message}); reminders are kept for this run only");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Never written over: what it holds may be readable again later.
-            _available = false;
-            log.Warning($"notifications file {path} cannot be read ({e.Message}); reminders are kept for this run only");
-        }
+        _available = _store.Writable;
         if (_available) Tidy();
         FindNextDue();
     }
@@ -96,7 +82,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         return new DesktopNotifications(path, clock, log, notifiers);
     }
 
-    public string FilePath => _path;
+    public string FilePath => _store.Path;
 
     public event Action<ReceivedNotification>? NotificationReceived
     {
@@ -109,7 +95,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
 
     public int SendNotification(GameNotification notification, string channelId)
     {
-        var id = _nextId++;
+        var id = NewId();
         _entries[id] = new Entry(id, channelId, Copy(notification), Stored.Scheduled);
         Save();
         return id;
@@ -161,9 +147,13 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         if (due.Length == 0) return;
         foreach (var entry in due) entry.Status = Stored.Delivered;
         Save();
+        // Reminders of one text that fall due together are one note on the desktop, and only a few at once.
+        var notes = due.GroupBy(e => (e.Notification.Title, e.Notification.Text)).Select(g => g.Last()).ToArray();
+        foreach (var entry in notes.Take(MostShownAtOnce)) Present(Note(entry), 0);
+        if (notes.Length > MostShownAtOnce)
+            _log.Info($"notifications: {notes.Length - MostShownAtOnce} more fell due at the same time; not shown");
         foreach (var entry in due)
         {
-            Present(Note(entry), 0);
             var received = new ReceivedNotification(entry.Id, entry.Channel, Copy(entry.Notification));
             foreach (var handler in _handlers.ToArray()) handler(received);
         }
@@ -235,26 +225,35 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         if (changed) Save();
     }
 
-    private void Load()
+    // The entries and the next id; a wrong value type, a missing field or an id out of range is damage.
+    private static (List<Entry> Entries, int NextId) Read(JsonElement root)
     {
-        if (!File.Exists(_path))
-        {
-            // A folder (or anything else) in the file's place cannot be read.
-            if (Directory.Exists(_path)) throw new IOException("it is a folder");
-            return;
-        }
-        using var document = JsonDocument.Parse(File.ReadAllText(_path, Encoding.UTF8));
-        var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("it does not hold a JSON object");
-        var next = root.TryGetProperty("nextId", out var n) && n.TryGetInt32(out var v) && v > 0 ? v : throw new FormatException("\"nextId\" is not a whole number above 0");
+        var next = root.TryGetProperty("nextId", out var n) && WholeNumber(n) is { } v && v > 0 ? v : throw new FormatException("\"nextId\" is not a whole number above 0");
         if (!root.TryGetProperty("notifications", out var list) || list.ValueKind != JsonValueKind.Array)
             throw new FormatException("\"notifications\" is not a list");
+        var entries = new List<Entry>();
+        var ids = new HashSet<int>();
         foreach (var item in list.EnumerateArray())
         {
             var entry = ReadEntry(item);
-            if (!_entries.TryAdd(entry.Id, entry)) throw new FormatException($"id {entry.Id} is given twice");
+            if (!ids.Add(entry.Id)) throw new FormatException($"id {entry.Id} is given twice");
+            entries.Add(entry);
         }
-        _nextId = Math.Max(next, _entries.Count == 0 ? 1 : checked(_entries.Keys.Max() + 1));
+        // past the largest id in use, or from 1 again once the ids have reached the top
+        var after = Math.Max(next, entries.Count == 0 ? 1L : entries.Max(e => e.Id) + 1L);
+        return (entries, after > int.MaxValue ? 1 : (int)after);
+    }
+
+    private static int? WholeNumber(JsonElement e) => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v) ? v : null;
+
+    // Ids go up to the largest int and then start again from the lowest one not in use: none overflows.
+    private int NewId()
+    {
+        var id = _nextId;
+        while (_entries.ContainsKey(id)) id = id == int.MaxValue ? 1 : id + 1;
+        _nextId = id == int.MaxValue ? 1 : id + 1;
+        return id;
     }
 
     private static Entry ReadEntry(JsonElement item)
@@ -262,7 +261,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         if (item.ValueKind != JsonValueKind.Object) throw new FormatException("a notification is not a JSON object");
         string Text(string name) => item.TryGetProperty(name, out var p) && p.ValueKind == JsonValueKind.String
             ? p.GetString()! : throw new FormatException($"a notification has no text \"{name}\"");
-        var id = item.TryGetProperty("id", out var i) && i.TryGetInt32(out var value) && value > 0 ? value : throw new FormatException("a notification has no id above 0");
+        var id = item.TryGetProperty("id", out var i) && WholeNumber(i) is { } value && value > 0 ? value : throw new FormatException("a notification has no id above 0");
         if (!DateTimeOffset.TryParseExact(Text("fireTime"), "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out var fire))
             throw new FormatException($"notification {id} has no fire time such as \"2026-01-01T09:00:00.0000000+05:30\"");
         var status = Text("status") switch
@@ -288,35 +287,33 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         FindNextDue();
         // An unreadable file is never written over; this run keeps its reminders in memory.
         if (!_available) return;
-        try
+        _store.Save(writer =>
         {
-            AtomicFile.Write(_path, writer =>
+            writer.WriteStartObject();
+            writer.WriteNumber("nextId", _nextId);
+            writer.WriteStartArray("notifications");
+            foreach (var e in _entries.Values)
             {
                 writer.WriteStartObject();
-                writer.WriteNumber("nextId", _nextId);
-                writer.WriteStartArray("notifications");
-                foreach (var e in _entries.Values)
-                {
-                    writer.WriteStartObject();
-                    writer.WriteNumber("id", e.Id);
-                    writer.WriteString("channel", e.Channel);
-                    writer.WriteString("title", e.Notification.Title);
-                    writer.WriteString("text", e.Notification.Text);
-                    writer.WriteString("smallIcon", e.Notification.SmallIcon);
-                    writer.WriteString("largeIcon", e.Notification.LargeIcon);
-                    writer.WriteString("fireTime", e.Notification.FireTime.ToString("O", CultureInfo.InvariantCulture));
-                    writer.WriteString("status", e.Status.ToString().ToLowerInvariant());
-                    writer.WriteEndObject();
-                }
-                writer.WriteEndArray();
+                writer.WriteNumber("id", e.Id);
+                writer.WriteString("channel", e.Channel);
+                writer.WriteString("title", e.Notification.Title);
+                writer.WriteString("text", e.Notification.Text);
+                writer.WriteString("smallIcon", e.Notification.SmallIcon);
+                writer.WriteString("largeIcon", e.Notification.LargeIcon);
+                writer.WriteString("fireTime", e.Notification.FireTime.ToString("O", CultureInfo.InvariantCulture));
+                writer.WriteString("status", e.Status.ToString().ToLowerInvariant());
                 writer.WriteEndObject();
-            });
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // They still hold for this run; the next change tries the write again.
-            _log.Warning($"could not save notifications to {_path}: {e.Message}");
-        }
+            }
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        });
+    }
+
+    /// <summary>At quit: a write that failed is tried once more.</summary>
+    public void Flush()
+    {
+        if (_available) _store.Retry();
     }
 
     public void Dispose()

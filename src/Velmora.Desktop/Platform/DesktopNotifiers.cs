@@ -152,9 +152,19 @@ public sealed class FreedesktopNotifier : IDesktopNotifier
     }
 }
 
-/// <summary>Notifications through the notify-send program, given its arguments as a list (never through a shell).</summary>
+/// <summary>
+/// Notifications through the notify-send program, given its arguments as a list (never through a
+/// shell). One runs at a time: a note that comes while one runs waits for it to end.
+/// </summary>
 public sealed class NotifySendNotifier(string program = "notify-send") : IDesktopNotifier
 {
+    /// <summary>How long one run may take before it is ended and the next one starts.</summary>
+    public static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(10);
+
+    private readonly object _gate = new();
+    private readonly Queue<(ProcessStartInfo Info, TaskCompletionSource<bool> Shown)> _waiting = new();
+    private bool _running;
+
     public string Name => "notify-send";
 
     public event Action<int>? Clicked { add { } remove { } }
@@ -169,15 +179,61 @@ public sealed class NotifySendNotifier(string program = "notify-send") : IDeskto
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        lock (_gate)
+        {
+            if (_running)
+            {
+                var shown = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+                _waiting.Enqueue((info, shown));
+                return shown.Task;
+            }
+            _running = true;
+        }
+        return Task.FromResult(Start(info));
+    }
+
+    // Whether the program started; once it has ended, or run past its limit, the next waiting note goes.
+    private bool Start(ProcessStartInfo info)
+    {
+        Process? process;
         try
         {
-            using var process = Process.Start(info);
-            return Task.FromResult(process is not null);
+            process = Process.Start(info);
         }
         catch (Win32Exception)
         {
-            return Task.FromResult(false);
+            process = null;
         }
+        if (process is null)
+        {
+            Next();
+            return false;
+        }
+        _ = Task.Run(() =>
+        {
+            using (process)
+            {
+                if (!process.WaitForExit(RunLimit))
+                    try { process.Kill(entireProcessTree: true); }
+                    catch (InvalidOperationException) { /* it ended meanwhile */ }
+            }
+            Next();
+        });
+        return true;
+    }
+
+    private void Next()
+    {
+        (ProcessStartInfo Info, TaskCompletionSource<bool> Shown) next;
+        lock (_gate)
+        {
+            if (!_waiting.TryDequeue(out next))
+            {
+                _running = false;
+                return;
+            }
+        }
+        next.Shown.SetResult(Start(next.Info));
     }
 
     public void Close(int id) { }

@@ -70,6 +70,9 @@ public sealed class DesktopServices : IDisposable
 
     public void Dispose()
     {
+        // at quit, a save that failed is tried once more
+        Prefs.Flush(retryFailed: true);
+        Notifications.Flush();
         (Audio as IDisposable)?.Dispose();
         Notifications.Dispose();
         Http.Dispose();

@@ -1,30 +1,41 @@
-using System.Text;
 using System.Text.Json;
 using Velmora.Engine.Services;
 
 namespace Velmora.Desktop.Platform;
 
 /// <summary>
-/// The player's stored integers, in one JSON file. Every set is written through at once and
-/// atomically: the new content goes to a temporary file in the same folder, is flushed to disk,
-/// and is renamed over the old file, so a crash or a kill leaves either the old file or the new
-/// one, never a broken one. A file that cannot be read is moved aside, never overwritten.
+/// The player's stored integers, in one JSON file kept by <see cref="JsonFileStore"/>: written
+/// whole and atomically, so a crash or a kill leaves either the old file or the new one. A set is
+/// written at once, unless a <see cref="Batch"/> is open: then every value set until it closes
+/// reaches the disk in one write, so values one action changes together are never torn apart.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
-    private readonly string _path;
-    private readonly Action<string> _warn;
+    /// <summary>Three integers take a few dozen bytes; a larger file is not one the game wrote.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private static readonly StoreWords Words = new("preferences file", "started from the defaults", "progress is kept for this run only");
+
+    private readonly JsonFileStore _store;
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+    private int _batches;
+    private bool _dirty;
 
     public FilePreferences(string path, Action<string> warn, Func<DateTime>? clock = null)
     {
-        _path = path;
-        _warn = warn;
-        AtomicFile.SweepTemporaryFiles(path);
-        Load(clock ?? (() => DateTime.Now));
+        _store = new JsonFileStore(path, MaxFileBytes, Words, warn);
+        _store.FailureChanged += failure => SaveFailureChanged?.Invoke(failure);
+        if (_store.Load(Read, clock ?? (() => DateTime.Now)) is { } values)
+            foreach (var (key, value) in values) _values[key] = value;
     }
 
-    public string FilePath => _path;
+    public string FilePath => _store.Path;
+
+    /// <summary>Why progress is not on disk, in a few words for the player; null while it is.</summary>
+    public string? SaveFailure => _store.Failure;
+
+    /// <summary>Raised when <see cref="SaveFailure"/> changes.</summary>
+    public event Action<string?>? SaveFailureChanged;
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var value) ? value : defaultValue;
 
@@ -33,38 +44,48 @@ public sealed class FilePreferences : IPreferences
     public void SetInt(string key, int value)
     {
         _values[key] = value;
-        try
+        _dirty = true;
+        if (_batches == 0) Flush();
+    }
+
+    /// <summary>Holds the writes back until the returned scope ends, then writes all that changed at once.</summary>
+    public IDisposable Batch()
+    {
+        _batches++;
+        return new Scope(this);
+    }
+
+    /// <summary>Writes what changed; at quit, also a write that failed before.</summary>
+    public void Flush(bool retryFailed = false)
+    {
+        if (_dirty)
         {
-            Write();
+            _dirty = false;
+            _store.Save(Write);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else if (retryFailed)
         {
-            // The value still holds for this run; the next set tries the write again.
-            _warn($"could not save preferences to {_path}: {e.Message}");
+            _store.Retry();
         }
     }
 
-    private void Load(Func<DateTime> clock)
+    private sealed class Scope(FilePreferences owner) : IDisposable
     {
-        if (!File.Exists(_path)) return;
-        try
+        private bool _done;
+
+        public void Dispose()
         {
-            foreach (var (key, value) in Read(_path)) _values[key] = value;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
-        {
-            _values.Clear();
-            MoveAside(clock(), e.Message);
+            if (_done) return;
+            _done = true;
+            if (--owner._batches == 0) owner.Flush();
         }
     }
 
-    private static Dictionary<string, int> Read(string path)
+    private static Dictionary<string, int> Read(JsonElement root)
     {
-        var text = File.ReadAllText(path, Encoding.UTF8);
-        using var document = JsonDocument.Parse(text);
-        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("it does not hold a JSON object");
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("it does not hold a JSON object");
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var property in document.RootElement.EnumerateObject())
+        foreach (var property in root.EnumerateObject())
         {
             if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
                 throw new FormatException($"\"{property.Name}\" is not a whole number");
@@ -73,23 +94,10 @@ public sealed class FilePreferences : IPreferences
         return values;
     }
 
-    private void MoveAside(DateTime now, string reason)
-    {
-        try
-        {
-            var aside = AtomicFile.MoveAside(_path, now);
-            _warn($"preferences file {_path} could not be read ({reason}); moved it to {aside} and started from the defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _warn($"preferences file {_path} could not be read ({reason}) nor moved aside ({e.Message}); started from the defaults");
-        }
-    }
-
-    private void Write() => AtomicFile.Write(_path, writer =>
+    private void Write(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
         foreach (var (key, value) in _values) writer.WriteNumber(key, value);
         writer.WriteEndObject();
-    });
+    }
 }

@@ -1,5 +1,7 @@
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
+using Velmora.Engine.Files;
 using Velmora.Engine.Services;
 
 namespace Velmora.Engine.Settings;
@@ -65,6 +67,9 @@ public sealed class GameSettings
             : $"has another publisher number than \"{other.Name}\" (the 16 digits after \"{AdIds.Prefix}\"); all ids of one ad component share one";
     }
 
+    /// <summary>Far more than every setting at its longest; a larger file is not a settings file.</summary>
+    public const long MaxFileBytes = 256 << 10;
+
     private static IReadOnlyList<ISetting>? _all;
 
     /// <summary>Every setting above, found by reflection so that adding one is a single line.</summary>
@@ -93,19 +98,25 @@ public sealed class GameSettings
     /// <exception cref="SettingsException">The file cannot be read, is not a JSON object, names an unknown setting or holds a wrong value.</exception>
     public static GameSettings Load(string path)
     {
-        if (Directory.Exists(path)) throw new SettingsException(path, null, "cannot be read: it is a folder, not a file");
-        if (!File.Exists(path)) return Defaults;
+        var file = BoundedFile.Read(path, MaxFileBytes);
         string text;
-        try
+        switch (file.State)
         {
-            // Nothing to read in an empty file, and a pipe or a device (size 0 too) would block start-up.
-            if (new FileInfo(path).Length == 0)
+            case FileState.Missing:
+                return Defaults;
+            case FileState.Folder:
+                throw new SettingsException(path, null, "cannot be read: it is a folder, not a file");
+            case FileState.Empty:
                 throw new SettingsException(path, null, "is empty or not a regular file; it must hold one JSON object, such as { \"platform\": \"Android\" }");
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SettingsException(path, null, $"cannot be read: {e.Message}");
+            case FileState.TooLarge:
+                throw new SettingsException(path, null, $"is larger than {MaxFileBytes >> 10} KiB, far more than any settings file holds");
+            case FileState.Unreadable:
+                throw new SettingsException(path, null, $"cannot be read: {file.Problem}");
+            default:
+                // as File.ReadAllText reads it: UTF-8 unless a byte order mark says otherwise
+                using (var reader = new StreamReader(new MemoryStream(file.Bytes!), Encoding.UTF8, detectEncodingFromByteOrderMarks: true))
+                    text = reader.ReadToEnd();
+                break;
         }
         return Parse(text, path);
     }

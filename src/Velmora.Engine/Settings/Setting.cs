@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Velmora.Engine.Files;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Services;
 
@@ -115,17 +116,19 @@ public static class Check
         var shown = HeadlessDriver.Quote(path);
         try
         {
-            if (Directory.Exists(path)) return $"names the folder {shown}, not a font file";
-            if (!File.Exists(path)) return $"names the font file {shown}, which does not exist";
-            // A pipe or a device has no size: reading it could block start-up for ever.
-            var length = new FileInfo(path).Length;
-            if (length == 0) return $"names {shown}, which is empty or not a regular file";
-            if (length > MaxFontBytes) return $"names {shown}, which is larger than {MaxFontBytes >> 20} MiB, too large for a font file";
-            var head = new byte[4];
-            int read;
-            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-                read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-            return read == head.Length && FontSignatures.Any(head.SequenceEqual) ? null : $"names {shown}, which is not a TrueType or OpenType font file";
+            var file = BoundedFile.Read(path, MaxFontBytes, head: 4);
+            switch (file.State)
+            {
+                case FileState.Folder: return $"names the folder {shown}, not a font file";
+                case FileState.Missing: return $"names the font file {shown}, which does not exist";
+                // A pipe or a device has no size: reading it could block start-up for ever.
+                case FileState.Empty: return $"names {shown}, which is empty or not a regular file";
+                case FileState.TooLarge: return $"names {shown}, which is larger than {MaxFontBytes >> 20} MiB, too large for a font file";
+                case FileState.Unreadable: return $"names the font file {shown}, which cannot be read ({file.Problem})";
+            }
+            var head = file.Bytes!;
+            var read = head.Length;
+            return read == 4 && FontSignatures.Any(head.SequenceEqual) ? null : $"names {shown}, which is not a TrueType or OpenType font file";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
