@@ -1,13 +1,11 @@
 using Velmora.Engine.Settings;
+using Velmora.Game.Scenes;
 
 namespace Velmora.Game.Round;
 
 // The host panels' buttons and the round screen's own actions.
 public partial class Question
 {
-    /// <summary>The scene the round screen's home action opens.</summary>
-    internal const string HomeScene = "ZRV2019";
-
     public void jeetno() => NextQuestion(1, "hellog");
     public void jeetno1() => NextQuestion(2, "hellog2");
     public void jeetno2() => NextQuestion(3, "hellog2");
@@ -69,7 +67,7 @@ public partial class Question
         Scenes.Load(next);
     }
 
-    public void Home() => Scenes.Load(HomeScene);
+    public void Home() => Scenes.Load(LevelGridScenes.ClearedScene);
 
     /// <summary>
     /// Hindi from the next frame that shows a question. The labels' fonts change with their texts: a

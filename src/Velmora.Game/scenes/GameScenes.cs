@@ -20,8 +20,8 @@ public static class GameScenes
 
     static void AddAssets(AssetStore assets)
     {
-        assets.AddFont("english");
-        assets.AddFont("krutidev");
+        assets.AddFont(SceneKit.English);
+        assets.AddFont(SceneKit.KrutiDev);
         Audio.SoundBank.Register(assets);
         foreach (var sprite in LevelScene.Sprites.Concat(MenuSprites)) assets.AddSprite(sprite);
     }
