@@ -24,7 +24,7 @@ public partial class mainScript : Behaviour
     private void OpenLevel(int level)
     {
         Scenes.Load(LevelScene.Name(level));
-        Question.count = "english";
+        Question.count = Language.English;
     }
 
     public void menus()

@@ -1,4 +1,5 @@
 using Velmora.Engine.Settings;
+using Velmora.Game.Menus;
 using Velmora.Game.Scenes;
 
 namespace Velmora.Game.Round;
@@ -54,7 +55,7 @@ public partial class Question
         for (var option = 0; option < 4; option++) OptionImage(option).Sprite = myFirstImage;
         for (var option = 0; option < 4; option++) OptionImage(option).Color = White;
         LostCanvas.SetActive(false);
-        count = "english";
+        count = Language.English;
         Scenes.Load(Scenes.ActiveBuildIndex);
         randQuestion = -1;
     }
@@ -63,7 +64,7 @@ public partial class Question
     public void NectLevels()
     {
         var next = Scenes.ActiveBuildIndex + 1;
-        Prefs.SetInt("ReachLevel", Math.Max(Prefs.GetInt("ReachLevel", 1), next));
+        Prefs.SetInt(LevelSelector.ReachLevel, Math.Max(Prefs.GetInt(LevelSelector.ReachLevel, 1), next));
         Scenes.Load(next);
     }
 
@@ -77,13 +78,13 @@ public partial class Question
     public void fitst()
     {
         Log.Info("hello");
-        count = "hindi";
+        count = Language.Hindi;
     }
 
     public void Secon()
     {
         Log.Info("hello");
-        count = "english";
+        count = Language.English;
         Log.Info(count);
     }
 

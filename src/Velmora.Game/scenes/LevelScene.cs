@@ -79,7 +79,7 @@ internal static class LevelScene
         Stage(scene, level);
         SideCards(scene);
         Intro(scene);
-        for (var rung = 1; rung <= 16; rung++) HostPanel(scene, rung);
+        for (var rung = 1; rung <= Question.RungCount; rung++) HostPanel(scene, rung);
         WinPanel(scene, level);
         LossPanel(scene);
         // The level-cleared record; its start hook creates the record's keys.
@@ -210,10 +210,10 @@ internal static class LevelScene
     {
         stage.Object("Ladder", new RectF(1440, 140, 440, 920), ladder =>
         {
-            for (var rung = 16; rung >= 1; rung--)
+            for (var rung = Question.RungCount; rung >= 1; rung--)
             {
-                var y = 140 + (16 - rung) * 57f;
-                var top = rung == 16;
+                var y = 140 + (Question.RungCount - rung) * 57f;
+                var top = rung == Question.RungCount;
                 ladder.Object("Rung" + rung, new RectF(1440, y, 440, 52), r =>
                 {
                     r.Image(sprite: "ladder-rung");
@@ -260,7 +260,7 @@ internal static class LevelScene
             fields[$"B{Doubled(i)}"] = SceneBuilder.Ref(OptionButton(i));
         }
         foreach (var panel in Polls.Keys) fields[panel] = SceneBuilder.Ref(panel);
-        for (var rung = 1; rung <= 16; rung++) fields["Ravorin" + rung] = SceneBuilder.Ref(HostPanel(rung));
+        for (var rung = 1; rung <= Question.RungCount; rung++) fields["Ravorin" + rung] = SceneBuilder.Ref(HostPanel(rung));
         return fields;
     }
 
@@ -338,9 +338,9 @@ internal static class LevelScene
             Line(card, "Title", c, c.Y + 44, 90, "Correct!", 72, WinGreen);
             Line(card, "Won", c, c.Y + 150, 56, "You have won", 40, Cream);
             Line(card, "Amount", c, c.Y + 210, 110, Question.LadderFigures[rung], 88, Gold);
-            Line(card, "Rung", c, c.Y + 326, 50, $"Question {rung} of 16", 32, Muted);
+            Line(card, "Rung", c, c.Y + 326, 50, $"Question {rung} of {Question.RungCount}", 32, Muted);
             CardButton(card, "Next", new RectF(c.X + 230, c.Bottom - 124, 440, 90),
-                rung == 16 ? "Claim your prize" : "Next question", handler);
+                rung == Question.RungCount ? "Claim your prize" : "Next question", handler);
         });
     }
 
@@ -352,8 +352,8 @@ internal static class LevelScene
         {
             Line(card, "Title", c, c.Y + 50, 90, "Congratulations!", 72, Gold);
             Line(card, "Won", c, c.Y + 160, 56, "You have won the top prize", 40, Cream);
-            Line(card, "Amount", c, c.Y + 226, 120, Question.LadderFigures[16], 104, Gold);
-            Line(card, "Words", c, c.Y + 356, 56, Question.LadderWords[16], 38, Muted);
+            Line(card, "Amount", c, c.Y + 226, 120, Question.LadderFigures[Question.RungCount], 104, Gold);
+            Line(card, "Words", c, c.Y + 356, 56, Question.LadderWords[Question.RungCount], 38, Muted);
             CardButton(card, "NextLevel", new RectF(c.X + 90, c.Bottom - 140, 380, 90),
                     level == Question.LevelCount ? "All levels" : "Next level", nameof(Question.NectLevels))
                 .OnClick(Progress, nameof(NextLevelsButton.levelCleared1))
