@@ -5,6 +5,7 @@ using Velmora.Game.Content;
 using Velmora.Game.Round;
 using Velmora.Game.Scenes;
 using Velmora.Game.Text;
+using Lang = Velmora.Game.Round.Language;
 
 namespace Velmora.Bench;
 
@@ -51,9 +52,9 @@ public static class Level
     public static HeadlessHost Playing(string language)
     {
         RoundState.ResetForTests();
-        var host = new HeadlessHost(GameScenes.Install, seed: 7).Start("L1");
+        var host = new HeadlessHost(GameScenes.Install, seed: 7).Start(LevelScene.Name(1));
         Tap(host, "ekpanel/Card/Play");
-        if (language == "hindi") Tap(host, "Stage/Hindi");
+        if (language == Lang.Hindi) Tap(host, "Stage/Hindi");
         for (var i = 0; i < 600 && Question.randQuestion < 0; i++) host.Step();
         host.Step(2);
         Tap(host, "Stage/Options/B3/B33");
@@ -73,8 +74,8 @@ public class LevelFrame
 {
     private HeadlessHost _host = null!;
 
-    [Params("english", "hindi")]
-    public string Language { get; set; } = "english";
+    [Params(Lang.English, Lang.Hindi)]
+    public string Language { get; set; } = Lang.English;
 
     [GlobalSetup]
     public void Setup() => _host = Level.Playing(Language);
@@ -87,7 +88,7 @@ public class LevelFrame
     [Benchmark]
     public int Conversions()
     {
-        if (Language != "hindi") return 0;
+        if (Language != Lang.Hindi) return 0;
         var e = Bank.Level(1)[Question.randQuestion];
         return UnicodeToKrutidev.UnicodeToKrutiDev(e.QuestionH).Length + UnicodeToKrutidev.UnicodeToKrutiDev(e.AH).Length
             + UnicodeToKrutidev.UnicodeToKrutiDev(e.BH).Length + UnicodeToKrutidev.UnicodeToKrutiDev(e.CH).Length
@@ -101,13 +102,13 @@ public class SceneLoad
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
-    public void Setup() => _host = Level.Playing("english");
+    public void Setup() => _host = Level.Playing(Lang.English);
 
     /// <summary>Loading level 1 again: the scene built, its creation and start hooks, its first frame.</summary>
     [Benchmark]
     public void LoadLevel()
     {
-        _host.Scenes.Load("L1");
+        _host.Scenes.Load(LevelScene.Name(1));
         _host.Step();
     }
 }

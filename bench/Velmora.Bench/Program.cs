@@ -8,6 +8,7 @@ using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Velmora.Bench;
+using Lang = Velmora.Game.Round.Language;
 
 // bench/run.sh runs this: the micro benchmarks, then the whole-process runs beside the floor, then
 // writes the table. --smoke: one short pass of everything, to show that it all works (CI).
@@ -103,9 +104,9 @@ public static class Table
         var anewPeak = Median(anew.Select(r => r.Figures.PeakMb));
         var rounds = floor.Count;
 
-        var hindiFrame = M("Frame", "hindi");
-        var conversions = M("Conversions", "hindi");
-        var englishFrame = M("Frame", "english");
+        var hindiFrame = M("Frame", Lang.Hindi);
+        var conversions = M("Conversions", Lang.Hindi);
+        var englishFrame = M("Frame", Lang.English);
         var load = M("LoadLevel", "");
 
         var sb = new StringBuilder();

@@ -74,7 +74,6 @@ public sealed class AssetStore
     public AudioClip? Clip(string name) => clips.TryGetValue(name, out var c) ? c.Value : null;
 
     public IEnumerable<string> SpriteNames => sprites.Keys;
-    public IEnumerable<string> FontNames => fonts.Keys;
     public IEnumerable<string> ClipNames => clips.Keys;
 
     /// <summary>

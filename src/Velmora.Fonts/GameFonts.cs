@@ -1,8 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
-using Velmora.Engine.Files;
-using Velmora.Engine.Settings;
+using Velmora.Files;
 
 namespace Velmora.Fonts;
 
@@ -35,11 +34,14 @@ public sealed class GameFonts
     /// Loads both fonts. With <paramref name="krutiDevFont"/> set (the setting "krutiDevFont"), that
     /// TrueType file is drawn code point by code point in place of our own Kruti Dev font.
     /// <paramref name="warn"/> hears of a cache file that could not be used.
+    /// <paramref name="checkFontFile"/> is the settings' own check of a font file, run on that file
+    /// before it is opened: null when it is fine, else what is wrong, naming the path.
     /// </summary>
-    public static GameFonts Load(string? krutiDevFont = null, string? cacheFolder = null, Action<string>? warn = null)
+    public static GameFonts Load(string? krutiDevFont = null, string? cacheFolder = null, Action<string>? warn = null,
+        Func<string, string?>? checkFontFile = null)
     {
         // A wrong setting is told before anything is built.
-        var userFont = string.IsNullOrEmpty(krutiDevFont) ? null : CheckFontSetting(krutiDevFont);
+        var userFont = string.IsNullOrEmpty(krutiDevFont) ? null : CheckFontSetting(krutiDevFont, checkFontFile);
         var latin = FontLocator.Latin();
         var folder = cacheFolder ?? DefaultCacheFolder();
         var english = Cached(folder, EnglishName, latin, "",
@@ -76,7 +78,7 @@ public sealed class GameFonts
     private static IEnumerable<int> KrutiDevCodePoints() =>
         KrutiDevMap.Codes.Keys.Select(c => (int)c).Concat(Enumerable.Range(0x20, 0xE0));
 
-    private static string CheckFontSetting(string path)
+    private static string CheckFontSetting(string path, Func<string, string?>? checkFontFile)
     {
         string full;
         try { full = Path.GetFullPath(path); }
@@ -84,7 +86,7 @@ public sealed class GameFonts
         {
             throw new FontSetupException($"The setting krutiDevFont (\"{path}\") is not a usable file path.");
         }
-        if (Check.FontFile(full) is { } problem)
+        if (checkFontFile?.Invoke(full) is { } problem)
             throw new FontSetupException($"The setting krutiDevFont {problem}. Fix the path or clear the setting to use the built-in Kruti Dev font.");
         using var typeface = SKTypeface.FromFile(full);
         if (typeface is null)

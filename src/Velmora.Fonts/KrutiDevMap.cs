@@ -1,4 +1,4 @@
-using Velmora.Game.Text;
+using Velmora.Hindi;
 
 namespace Velmora.Fonts;
 
@@ -48,7 +48,7 @@ public static class KrutiDevMap
     private const string SpacingSigns = "\u093E\u0940\u0903\u0949\u094B\u094C";
 
     private static readonly Lazy<IReadOnlyDictionary<char, KrutiCode>> FromTable =
-        new(() => Build(UnicodeToKrutidev.Sources, UnicodeToKrutidev.Replacements));
+        new(() => Build(KrutiDevConverter.Sources, KrutiDevConverter.Replacements));
 
     /// <summary>The map for the converter's own table, built once.</summary>
     public static IReadOnlyDictionary<char, KrutiCode> Codes => FromTable.Value;
@@ -84,7 +84,7 @@ public static class KrutiDevMap
     }
 
     private static readonly Lazy<IReadOnlyDictionary<string, string>> FromConverter =
-        new(() => BuildClusters(UnicodeToKrutidev.UnicodeToKrutiDev));
+        new(() => BuildClusters(KrutiDevConverter.Convert));
 
     /// <summary>The clusters of the converter that take more than one code and draw as one glyph, built once.</summary>
     public static IReadOnlyDictionary<string, string> Clusters => FromConverter.Value;

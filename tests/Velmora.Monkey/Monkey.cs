@@ -4,6 +4,7 @@ using Velmora.Desktop.Platform;
 using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Services;
+using Velmora.Game.Menus;
 using Velmora.Game.Round;
 using Velmora.Game.Scenes;
 
@@ -53,7 +54,7 @@ public sealed record MonkeyResult(
 public sealed class Monkey
 {
     /// <summary>The stored records of progress; they may only rise.</summary>
-    internal static readonly string[] ProgressKeys = ["ReachLevel", "LevelCleared", "LevelClearedCount"];
+    internal static readonly string[] ProgressKeys = [LevelSelector.ReachLevel, NextLevelsButton.LevelCleared, NextLevelsButton.LevelClearedCount];
 
     static readonly string[] LanguageHandlers = [nameof(Question.fitst), nameof(Question.Secon)];
     static readonly string[] OtherKeys = ["Enter", "Space", "Backspace", "A", "1", "Up", "Down"];

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Velmora.Engine.Files;
+using Velmora.Files;
 
 namespace Velmora.Desktop.Platform;
 

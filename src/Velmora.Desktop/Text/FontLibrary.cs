@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velmora.Desktop.Drawing;
+using Velmora.Engine.Settings;
 using Velmora.Fonts;
 
 namespace Velmora.Desktop.Text;
@@ -28,7 +29,7 @@ public sealed class FontLibrary : IDisposable
     /// <exception cref="FontSetupException">A font the game needs is missing.</exception>
     public static FontPixels Read(string? krutiDevFont, Action<string>? warn = null)
     {
-        var fonts = GameFonts.Load(krutiDevFont, warn: warn);
+        var fonts = GameFonts.Load(krutiDevFont, warn: warn, checkFontFile: Check.FontFile);
         return new FontPixels(fonts,
             MipChain.Build(fonts.English.Pixels, fonts.English.Width, fonts.English.Height),
             MipChain.Build(fonts.KrutiDev.Pixels, fonts.KrutiDev.Width, fonts.KrutiDev.Height));

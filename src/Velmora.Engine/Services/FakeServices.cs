@@ -151,7 +151,6 @@ public sealed class FakeNotifications : INotifications
     }
 
     public GameNotification Notification(int id) => sent[id].Notification;
-    public string ChannelOf(int id) => sent[id].Channel;
 
     /// <summary>The next status queries answer these, in order, whatever was sent.</summary>
     public void QueueStatuses(params NotificationStatus[] statuses)

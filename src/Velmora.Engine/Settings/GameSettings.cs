@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
-using Velmora.Engine.Files;
+using Velmora.Files;
 using Velmora.Engine.Services;
 
 namespace Velmora.Engine.Settings;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Velmora.Engine.Files;
+using Velmora.Files;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Services;
 

@@ -4,7 +4,6 @@ namespace Velmora.Game.Content;
 internal static partial class Bank
 {
     internal const int LevelCount = 51;
-    internal const int QuestionsPerLevel = 32;
 
     internal static Entry[] Level(int n) => n switch
     {

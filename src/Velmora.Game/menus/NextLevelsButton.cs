@@ -24,7 +24,7 @@ public class NextLevelsButton : Behaviour
     {
         RecordClear();
         Scenes.Load(Scenes.ActiveBuildIndex + 1);
-        Question.count = "english";
+        Question.count = Language.English;
     }
 
     /// <summary>Records the clear and nothing else.</summary>

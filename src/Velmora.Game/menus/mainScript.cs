@@ -1,7 +1,7 @@
-using System.Globalization;
 using Velmora.Engine;
 using Velmora.Game.Audio;
 using Velmora.Game.Round;
+using Velmora.Game.Scenes;
 
 namespace Velmora.Game.Menus;
 
@@ -13,9 +13,6 @@ namespace Velmora.Game.Menus;
 public partial class mainScript : Behaviour
 #pragma warning restore CS8981
 {
-    /// <summary>The scene <see cref="Home"/> opens: the grid of reached levels.</summary>
-    internal const string HomeScene = "ZRV2018";
-
     public SceneObject c1 = null!;
     public SceneObject rav = null!;
     public Button? option;
@@ -26,8 +23,8 @@ public partial class mainScript : Behaviour
     // The load waits for the next frame, so the level finds the language already set.
     private void OpenLevel(int level)
     {
-        Scenes.Load("L" + level.ToString(CultureInfo.InvariantCulture));
-        Question.count = "english";
+        Scenes.Load(LevelScene.Name(level));
+        Question.count = Language.English;
     }
 
     public void menus()
@@ -49,7 +46,7 @@ public partial class mainScript : Behaviour
 
     public void Home()
     {
-        Scenes.Load(HomeScene);
+        Scenes.Load(LevelGridScenes.ReachedScene);
         canahelp.SetActive(false);
     }
 

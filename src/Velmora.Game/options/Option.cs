@@ -16,7 +16,7 @@ internal static class Option
         if (q < 0 || !Question.IsLevel(level)) return;
         var fonts = Question.LanguageFonts;
         SetText(option, table(level, false)![q], fonts?.English);
-        if (Question.count == "hindi") SetText(option, UnicodeToKrutidev.UnicodeToKrutiDev(table(level, true)![q]), fonts?.Hindi);
+        if (Question.count == Language.Hindi) SetText(option, UnicodeToKrutidev.UnicodeToKrutiDev(table(level, true)![q]), fonts?.Hindi);
     }
 
     // The label is looked up for every write; nothing is kept between frames. Its font follows the

@@ -131,16 +131,16 @@ public partial class Question
     // With no question on the screen the card keeps its text, and that text's font.
     private void WriteCorrectAnswer(Label label, int level)
     {
-        if (randQuestion < 0 || randQuestion > 31) return;
+        if (randQuestion < 0 || randQuestion >= QuestionCount) return;
         var option = randQuestion % 4;
         var onLevel = IsLevel(level);
         // Before a language is chosen, the current level's English entry; off the levels, level 1's.
         Write(label, (option == 3 ? EnglishAnswerPrefixD : EnglishAnswerPrefix)
             + AnswerTable(option, onLevel ? level : 1, hindi: false)[randQuestion], g);
         if (!onLevel) return;
-        if (count == "hindi")
+        if (count == Language.Hindi)
             Write(label, UnicodeToKrutidev.UnicodeToKrutiDev(HindiAnswerPrefix + AnswerTable(option, level, hindi: true)[randQuestion]), f);
-        if (count == "english")
+        if (count == Language.English)
             Write(label, EnglishAnswerPrefix + AnswerTable(option, level, hindi: false)[randQuestion], g);
     }
 

@@ -65,7 +65,7 @@ public partial class Question
     {
         ChoiceSelected = "n";
         LockCounter(option)++;
-        questionNumbers = (questionNumbers + 1) % 32;
+        questionNumbers = (questionNumbers + 1) % QuestionCount;
         var keyEntry = correctAnswer[randQuestion];
         Log.Info(LogTags[option]);
         Log.Info(keyEntry);
@@ -92,7 +92,7 @@ public partial class Question
 
     private void ClimbLadder()
     {
-        for (var rung = 1; rung <= 16; rung++)
+        for (var rung = 1; rung <= RungCount; rung++)
         {
             if (totalA != rung || totalWA != 0) continue;
             if (rung == 1) ekpanel.SetActive(false);
@@ -100,7 +100,7 @@ public partial class Question
             if (rung >= 3) Score.Text = LadderFigures[rung];
             StartRoutine(HostRoutine(rung));
         }
-        for (var rung = 0; rung <= 16; rung++)
+        for (var rung = 0; rung <= RungCount; rung++)
         {
             if (totalWA != 1 || totalA != rung) continue;
             Score.Text = LadderFigures[rung];

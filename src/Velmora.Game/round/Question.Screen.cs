@@ -1,13 +1,12 @@
 using Velmora.Engine.Settings;
+using Velmora.Game.Menus;
+using Velmora.Game.Scenes;
 
 namespace Velmora.Game.Round;
 
 // The host panels' buttons and the round screen's own actions.
 public partial class Question
 {
-    /// <summary>The scene the round screen's home action opens.</summary>
-    internal const string HomeScene = "ZRV2019";
-
     public void jeetno() => NextQuestion(1, "hellog");
     public void jeetno1() => NextQuestion(2, "hellog2");
     public void jeetno2() => NextQuestion(3, "hellog2");
@@ -56,7 +55,7 @@ public partial class Question
         for (var option = 0; option < 4; option++) OptionImage(option).Sprite = myFirstImage;
         for (var option = 0; option < 4; option++) OptionImage(option).Color = White;
         LostCanvas.SetActive(false);
-        count = "english";
+        count = Language.English;
         Scenes.Load(Scenes.ActiveBuildIndex);
         randQuestion = -1;
     }
@@ -65,11 +64,11 @@ public partial class Question
     public void NectLevels()
     {
         var next = Scenes.ActiveBuildIndex + 1;
-        Prefs.SetInt("ReachLevel", Math.Max(Prefs.GetInt("ReachLevel", 1), next));
+        Prefs.SetInt(LevelSelector.ReachLevel, Math.Max(Prefs.GetInt(LevelSelector.ReachLevel, 1), next));
         Scenes.Load(next);
     }
 
-    public void Home() => Scenes.Load(HomeScene);
+    public void Home() => Scenes.Load(LevelGridScenes.ClearedScene);
 
     /// <summary>
     /// Hindi from the next frame that shows a question. The labels' fonts change with their texts: a
@@ -79,13 +78,13 @@ public partial class Question
     public void fitst()
     {
         Log.Info("hello");
-        count = "hindi";
+        count = Language.Hindi;
     }
 
     public void Secon()
     {
         Log.Info("hello");
-        count = "english";
+        count = Language.English;
         Log.Info(count);
     }
 

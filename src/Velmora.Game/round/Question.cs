@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Velmora.Engine;
 using Velmora.Game.Audio;
+using Velmora.Game.Content;
 using Velmora.Game.Text;
 
 namespace Velmora.Game.Round;
@@ -124,16 +125,16 @@ public partial class Question : Behaviour
     [MemberNotNull(nameof(correctAnswer), nameof(previousQuestions), nameof(ChoiceSelected))]
     internal static void SetUpRoundState()
     {
-        correctAnswer = new List<string>(32);
-        for (var i = 0; i < 8; i++)
+        correctAnswer = new List<string>(QuestionCount);
+        for (var i = 0; i < QuestionCount / 4; i++)
         {
             correctAnswer.Add("1");
             correctAnswer.Add("2");
             correctAnswer.Add("3");
             correctAnswer.Add("4");
         }
-        previousQuestions = new List<int>(32);
-        for (var i = 0; i < 32; i++) previousQuestions.Add(-1);
+        previousQuestions = new List<int>(QuestionCount);
+        for (var i = 0; i < QuestionCount; i++) previousQuestions.Add(-1);
         questionNumbers = 0;
         ChoiceSelected = "n";
         randQuestion = -1;
@@ -142,7 +143,13 @@ public partial class Question : Behaviour
         count = null;
     }
 
-    internal const int LevelCount = 51;
+    internal const int LevelCount = Bank.LevelCount;
+
+    /// <summary>The questions of a level, numbered 0 to 31; the ring of recent numbers holds as many.</summary>
+    internal const int QuestionCount = 32;
+
+    /// <summary>The rungs of the prize ladder: the sixteenth correct answer wins the level.</summary>
+    internal const int RungCount = 16;
 
     internal static bool IsLevel(int buildIndex) => buildIndex >= 1 && buildIndex <= LevelCount;
 
@@ -158,18 +165,18 @@ public partial class Question : Behaviour
 
         var level = Scenes.ActiveBuildIndex;
         previousQuestions[questionNumbers] = randQuestion;
-        if (questionNumbers == 31) questionNumbers = 0;
+        if (questionNumbers == QuestionCount - 1) questionNumbers = 0;
 
         if (level == 1)
         {
             SetQuestionText(questions[randQuestion], g);
-            if (count == "hindi") SetQuestionText(UnicodeToKrutidev.UnicodeToKrutiDev(questionsH[randQuestion]), f);
-            if (count == "english") SetQuestionText(questions[randQuestion], g);
+            if (count == Language.Hindi) SetQuestionText(UnicodeToKrutidev.UnicodeToKrutiDev(questionsH[randQuestion]), f);
+            if (count == Language.English) SetQuestionText(questions[randQuestion], g);
         }
         else if (IsLevel(level))
         {
             // Before any language is chosen these levels show English, as level 1 does.
-            if (count == "hindi") SetQuestionText(UnicodeToKrutidev.UnicodeToKrutiDev(QuestionList(level, true)![randQuestion]), f);
+            if (count == Language.Hindi) SetQuestionText(UnicodeToKrutidev.UnicodeToKrutiDev(QuestionList(level, true)![randQuestion]), f);
             else SetQuestionText(QuestionList(level, false)![randQuestion], g);
             previousQuestions[questionNumbers] = randQuestion;
         }
@@ -182,16 +189,16 @@ public partial class Question : Behaviour
     /// <summary>One attempt per frame; a number held anywhere in the ring is thrown back.</summary>
     private void Draw()
     {
-        randQuestion = Random.Range(0, 32);
+        randQuestion = Random.Range(0, QuestionCount);
         // With every number in the ring nothing could ever stand again, so the draw is kept as it is.
         if (RingHoldsEveryNumber()) return;
-        for (var i = 0; i < 32; i++)
+        for (var i = 0; i < QuestionCount; i++)
             if (randQuestion == previousQuestions[i]) randQuestion = -1;
     }
 
     private static bool RingHoldsEveryNumber()
     {
-        for (var n = 0; n < 32; n++)
+        for (var n = 0; n < QuestionCount; n++)
             if (!previousQuestions.Contains(n)) return false;
         return true;
     }

@@ -19,7 +19,7 @@ public class next : Behaviour
         AudioManager.PlayOn(this, "Flip");
         Question.randQuestion = -1;
         // The labels take the English font with their next English texts; an open Hindi card keeps its own.
-        Question.count = "english";
+        Question.count = Language.English;
         B11.Interactable = true;
         B22.Interactable = true;
         B33.Interactable = true;

@@ -2,12 +2,13 @@ using Velmora.Engine;
 
 namespace Velmora.Game.Scenes;
 
-/// <summary>The game's scene list and the assets its scene data names. Build index = position in the list.</summary>
+/// <summary>
+/// The game's scene list and the assets its scene data names. A scene's build index is its
+/// position in the list, in the order <see cref="AddScenes"/> adds them: the menu at 0 (the first
+/// scene), the levels at 1 to 51, so that a level's build index is its number, then the two grids.
+/// </summary>
 public static class GameScenes
 {
-    /// <summary>The first scene: the main menu.</summary>
-    public const string FirstSceneName = MenuScene.Name;
-
     /// <summary>Sprites of the menu and the level grids, beside the level screen's own.</summary>
     internal static readonly string[] MenuSprites = ["level-tile", "lock"];
 
@@ -20,8 +21,8 @@ public static class GameScenes
 
     static void AddAssets(AssetStore assets)
     {
-        assets.AddFont("english");
-        assets.AddFont("krutidev");
+        assets.AddFont(SceneKit.English);
+        assets.AddFont(SceneKit.KrutiDev);
         Audio.SoundBank.Register(assets);
         foreach (var sprite in LevelScene.Sprites.Concat(MenuSprites)) assets.AddSprite(sprite);
     }

@@ -5,7 +5,8 @@ using Velmora.Game.Audio;
 using Velmora.Game.Menus;
 using Velmora.Game.Round;
 using Velmora.Game.Services;
-using static Velmora.Game.Scenes.LevelScene;
+using static Velmora.Engine.Palette;
+using static Velmora.Game.Scenes.SceneKit;
 
 namespace Velmora.Game.Scenes;
 
@@ -16,8 +17,10 @@ namespace Velmora.Game.Scenes;
 /// </summary>
 internal static class LevelGridScenes
 {
-    internal const string ClearedScene = Question.HomeScene;
-    internal const string ReachedScene = mainScript.HomeScene;
+    /// <summary>The grid of cleared levels, which the round screen's home opens.</summary>
+    internal const string ClearedScene = "ZRV2019";
+    /// <summary>The grid of reached levels, which the menu's home opens.</summary>
+    internal const string ReachedScene = "ZRV2018";
 
     internal const string Grid = "Levels/Grid";
     internal const string MenuButton = "Levels/Menu";

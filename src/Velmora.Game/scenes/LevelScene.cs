@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Engine;
 using Velmora.Game.Audio;
 using Velmora.Engine.Data;
@@ -6,6 +7,8 @@ using Velmora.Game.Options;
 using Velmora.Game.Round;
 using Velmora.Game.Services;
 using Velmora.Game.Text;
+using static Velmora.Engine.Palette;
+using static Velmora.Game.Scenes.SceneKit;
 
 namespace Velmora.Game.Scenes;
 
@@ -34,19 +37,6 @@ internal static class LevelScene
 
     private static string Doubled(int option) => $"{option + 1}{option + 1}";
 
-    internal const string English = "english";
-    internal const string KrutiDev = "krutidev";
-
-    // The television set's palette.
-    internal static readonly Rgba Gold = new(255, 204, 92);
-    internal static readonly Rgba Cream = new(255, 244, 214);
-    internal static readonly Rgba Muted = new(180, 190, 230);
-    internal static readonly Rgba Dim = new(4, 4, 20, 196);
-    private static readonly Rgba WinGreen = new(120, 255, 150);
-    private static readonly Rgba LossRed = new(255, 110, 96);
-    private static readonly Rgba BarFill = new(255, 190, 70);
-    private static readonly Rgba BarTrack = new(255, 255, 255, 28);
-
     // The right-hand column: the ladder, and the lifeline cards that open over it.
     private static readonly RectF SideCard = new(1440, 140, 440, 920);
 
@@ -71,13 +61,16 @@ internal static class LevelScene
     internal static readonly string[] Sprites =
         ["option-frame", "option-wrong", "question-frame", "panel", "button", "lifeline-round", "ladder-rung"];
 
+    /// <summary>The scene of a level: "L1" to "L51".</summary>
+    internal static string Name(int level) => "L" + level.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>"L1" to "L51" at build indices 1 to 51.</summary>
     internal static void AddLevels(SceneLoader scenes)
     {
         for (var level = 1; level <= Question.LevelCount; level++)
         {
             var n = level;
-            scenes.Add("L" + n, scene => Describe(scene, n));
+            scenes.Add(Name(n), scene => Describe(scene, n));
         }
     }
 
@@ -86,7 +79,7 @@ internal static class LevelScene
         Stage(scene, level);
         SideCards(scene);
         Intro(scene);
-        for (var rung = 1; rung <= 16; rung++) HostPanel(scene, rung);
+        for (var rung = 1; rung <= Question.RungCount; rung++) HostPanel(scene, rung);
         WinPanel(scene, level);
         LossPanel(scene);
         // The level-cleared record; its start hook creates the record's keys.
@@ -137,12 +130,6 @@ internal static class LevelScene
     private static ObjectBuilder SmallButton(ObjectBuilder parent, string name, RectF rect, string caption, string handler,
         string font = English) =>
         CaptionButton(parent, name, rect, caption, 34, Round, handler, font);
-
-    /// <summary>A button on the "button" sprite with a caption, bound to one handler; the menus build theirs with it too.</summary>
-    internal static ObjectBuilder CaptionButton(ObjectBuilder parent, string name, RectF rect, string caption, float size,
-        string target, string handler, string font = English) =>
-        parent.Object(name, rect, b => b.Image(sprite: "button").Button().OnClick(target, handler)
-            .Object("Caption", c => c.Label(caption, font, size, Cream)));
 
     private static void Lifelines(ObjectBuilder stage)
     {
@@ -223,10 +210,10 @@ internal static class LevelScene
     {
         stage.Object("Ladder", new RectF(1440, 140, 440, 920), ladder =>
         {
-            for (var rung = 16; rung >= 1; rung--)
+            for (var rung = Question.RungCount; rung >= 1; rung--)
             {
-                var y = 140 + (16 - rung) * 57f;
-                var top = rung == 16;
+                var y = 140 + (Question.RungCount - rung) * 57f;
+                var top = rung == Question.RungCount;
                 ladder.Object("Rung" + rung, new RectF(1440, y, 440, 52), r =>
                 {
                     r.Image(sprite: "ladder-rung");
@@ -273,7 +260,7 @@ internal static class LevelScene
             fields[$"B{Doubled(i)}"] = SceneBuilder.Ref(OptionButton(i));
         }
         foreach (var panel in Polls.Keys) fields[panel] = SceneBuilder.Ref(panel);
-        for (var rung = 1; rung <= 16; rung++) fields["Ravorin" + rung] = SceneBuilder.Ref(HostPanel(rung));
+        for (var rung = 1; rung <= Question.RungCount; rung++) fields["Ravorin" + rung] = SceneBuilder.Ref(HostPanel(rung));
         return fields;
     }
 
@@ -331,24 +318,6 @@ internal static class LevelScene
     private static void CloseButton(ObjectBuilder card, RectF rect, string handler) =>
         CaptionButton(card, "Close", rect, "Close", 34, Round, handler);
 
-    private static void Overlay(SceneBuilder scene, string name, bool shown, RectF card, Action<ObjectBuilder, RectF> fill) =>
-        scene.Object(name, o => Veil(o, shown, card, fill));
-
-    /// <summary>Makes the object a full-screen veil that takes every tap, with a framed card on it.</summary>
-    internal static void Veil(ObjectBuilder o, bool shown, RectF card, Action<ObjectBuilder, RectF> fill)
-    {
-        if (!shown) o.Hidden();
-        o.Panel(Dim);
-        o.Object("Card", card, c =>
-        {
-            c.Image(sprite: "panel");
-            fill(c, card);
-        });
-    }
-
-    private static void Line(ObjectBuilder card, string name, RectF c, float y, float height, string text, float size, Rgba color) =>
-        card.Object(name, new RectF(c.X + 40, y, c.Width - 80, height), t => t.Label(text, English, size, color, TextAlign.Center, wrap: true));
-
     private static ObjectBuilder CardButton(ObjectBuilder card, string name, RectF rect, string caption, string handler) =>
         CaptionButton(card, name, rect, caption, 38, Round, handler);
 
@@ -369,9 +338,9 @@ internal static class LevelScene
             Line(card, "Title", c, c.Y + 44, 90, "Correct!", 72, WinGreen);
             Line(card, "Won", c, c.Y + 150, 56, "You have won", 40, Cream);
             Line(card, "Amount", c, c.Y + 210, 110, Question.LadderFigures[rung], 88, Gold);
-            Line(card, "Rung", c, c.Y + 326, 50, $"Question {rung} of 16", 32, Muted);
+            Line(card, "Rung", c, c.Y + 326, 50, $"Question {rung} of {Question.RungCount}", 32, Muted);
             CardButton(card, "Next", new RectF(c.X + 230, c.Bottom - 124, 440, 90),
-                rung == 16 ? "Claim your prize" : "Next question", handler);
+                rung == Question.RungCount ? "Claim your prize" : "Next question", handler);
         });
     }
 
@@ -383,8 +352,8 @@ internal static class LevelScene
         {
             Line(card, "Title", c, c.Y + 50, 90, "Congratulations!", 72, Gold);
             Line(card, "Won", c, c.Y + 160, 56, "You have won the top prize", 40, Cream);
-            Line(card, "Amount", c, c.Y + 226, 120, Question.LadderFigures[16], 104, Gold);
-            Line(card, "Words", c, c.Y + 356, 56, Question.LadderWords[16], 38, Muted);
+            Line(card, "Amount", c, c.Y + 226, 120, Question.LadderFigures[Question.RungCount], 104, Gold);
+            Line(card, "Words", c, c.Y + 356, 56, Question.LadderWords[Question.RungCount], 38, Muted);
             CardButton(card, "NextLevel", new RectF(c.X + 90, c.Bottom - 140, 380, 90),
                     level == Question.LevelCount ? "All levels" : "Next level", nameof(Question.NectLevels))
                 .OnClick(Progress, nameof(NextLevelsButton.levelCleared1))

@@ -3,7 +3,8 @@ using Velmora.Engine.Data;
 using Velmora.Game.Audio;
 using Velmora.Game.Menus;
 using Velmora.Game.Services;
-using static Velmora.Game.Scenes.LevelScene;
+using static Velmora.Engine.Palette;
+using static Velmora.Game.Scenes.SceneKit;
 
 namespace Velmora.Game.Scenes;
 
@@ -148,15 +149,12 @@ internal static class MenuScene
                 .Component<Nextlevo>(new { canas = SceneBuilder.Ref(NoConnection) });
         });
 
-    private static void Overlay(ObjectBuilder menu, string name, RectF card, Action<ObjectBuilder, RectF> fill) =>
-        menu.Object(name, o => Veil(o, shown: false, card, fill));
-
     private static void Text(ObjectBuilder card, string name, RectF rect, string text, float size, Rgba color,
         TextAlign align = TextAlign.Center, bool wrap = false) =>
         card.Object(name, rect, t => t.Label(text, English, size, color, align, wrap));
 
     private static void OptionsPanel(ObjectBuilder menu) =>
-        Overlay(menu, "t", new RectF(610, 250, 700, 500), (card, c) =>
+        Overlay(menu, "t", shown: false, new RectF(610, 250, 700, 500), (card, c) =>
         {
             Text(card, "Title", new RectF(c.X, c.Y + 40, c.Width, 80), "Options", 64, Gold);
             // The sound manager is kept across loads under its own root name.
@@ -167,7 +165,7 @@ internal static class MenuScene
         });
 
     private static void HelpPanel(ObjectBuilder menu) =>
-        Overlay(menu, "canahelp", new RectF(240, 50, 1440, 860), (card, c) =>
+        Overlay(menu, "canahelp", shown: false, new RectF(240, 50, 1440, 860), (card, c) =>
         {
             Text(card, "Title", new RectF(c.X, c.Y + 30, c.Width, 80), "How to play", 64, Gold);
             (string Name, string Heading, string Body)[] sections =
@@ -191,7 +189,7 @@ internal static class MenuScene
         });
 
     private static void InfoPanel(ObjectBuilder menu) =>
-        Overlay(menu, "info", new RectF(560, 230, 800, 560), (card, c) =>
+        Overlay(menu, "info", shown: false, new RectF(560, 230, 800, 560), (card, c) =>
         {
             Text(card, "Title", new RectF(c.X, c.Y + 40, c.Width, 80), "Velmora Quiz", 64, Gold);
             Text(card, "About", new RectF(c.X + 60, c.Y + 150, c.Width - 120, 110),

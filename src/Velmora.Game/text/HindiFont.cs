@@ -3,8 +3,9 @@ using Velmora.Engine;
 namespace Velmora.Game.Text;
 
 /// <summary>
-/// A leftover component that scenes may still carry; it changes nothing on its object.
-/// Its operations forward to the one converter so the table lives in one place.
+/// A component without behaviour: scene data may name it, and an object that carries it is left as
+/// it is. The game's own scenes carry none. Its two operations are the converter's, forwarded, so
+/// there is one table; nothing in the game calls them.
 /// </summary>
 public class HindiFont : Behaviour
 {

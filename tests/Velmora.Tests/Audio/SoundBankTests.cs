@@ -7,6 +7,16 @@ namespace Velmora.Tests.Audio;
 
 public class SoundBankTests
 {
+    [Fact]
+    public void TheBankHoldsTheThirteenNamedSoundsEachWithARecipeOfItsOwn()
+    {
+        Assert.Equal(["Theme", "Quit", "Flip", "Fifty", "Fourt", "Aud", "Expe", "Phone", "Lock", "Win", "Wrong", "L51", "LastWin"],
+            SoundBank.Sounds.Select(s => s.Name));
+        Assert.Equal(SoundBank.Sounds.Count, SoundBank.Sounds.Select(s => s.Recipe.Method).Distinct().Count());
+        Assert.All(SoundBank.Sounds, s => Assert.InRange(s.Volume, 0.1f, 1f));
+        Assert.Equal(["Theme"], SoundBank.Sounds.Where(s => s.Loop).Select(s => s.Name));
+    }
+
     // Set VELMORA_SOUNDS_DIR to keep the WAV files for listening.
     [Fact]
     public void EveryClipWritesAsCleanAudibleWav()

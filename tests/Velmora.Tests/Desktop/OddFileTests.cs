@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Velmora.Desktop.Platform;
-using Velmora.Engine.Files;
+using Velmora.Files;
 using Velmora.Engine.Services;
 using Velmora.Engine.Settings;
 using Velmora.Fonts;

@@ -90,10 +90,10 @@ public class GameFontsTests
         Assert.Contains(problem, e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
 
-        // Fonts loaded without the settings file say the same, naming the setting.
+        // Fonts loaded without the settings file, with its check of the file, say the same, naming the setting.
         if (what != "pipe")
         {
-            var setup = Assert.Throws<FontSetupException>(() => GameFonts.Load(font, folder.Path));
+            var setup = Assert.Throws<FontSetupException>(() => GameFonts.Load(font, folder.Path, checkFontFile: Check.FontFile));
             Assert.Contains("krutiDevFont", setup.Message, StringComparison.Ordinal);
             Assert.Contains(problem, setup.Message, StringComparison.Ordinal);
         }

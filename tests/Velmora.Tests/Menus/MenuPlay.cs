@@ -25,8 +25,6 @@ internal static class MenuPlay
     public static IEnumerable<string> Warnings(this HeadlessHost host) =>
         host.Log.Lines.Where(l => l.Level == Velmora.Engine.Services.LogLevel.Warning).Select(l => l.Text);
 
-    public static void NoErrors(this HeadlessHost host) => Assert.Empty(host.Log.Errors.Select(e => e.Text));
-
     /// <summary>The tiles of a level grid that are open, by level number.</summary>
     public static int[] OpenLevels(this HeadlessHost host) =>
         Enumerable.Range(1, Question.LevelCount).Where(n => host.Button(LevelGridScenes.LevelButton(n)).Interactable).ToArray();

@@ -30,8 +30,8 @@ public class LanguageTests
         Assert.Equal("hindi", Question.count);
         play.Host.Step(2);
         // Each label takes the font of the text written into it; the cards still hold English.
-        AssertFonts(play, LevelScene.KrutiDev, RoundLabels);
-        AssertFonts(play, LevelScene.English, Cards);
+        AssertFonts(play, SceneKit.KrutiDev, RoundLabels);
+        AssertFonts(play, SceneKit.English, Cards);
         Assert.Equal(UnicodeToKrutidev.UnicodeToKrutiDev(entry.QuestionH), play.QuestionText);
         Assert.Equal(UnicodeToKrutidev.UnicodeToKrutiDev(entry.AH), play.OptionText(0));
         Assert.Equal(UnicodeToKrutidev.UnicodeToKrutiDev(entry.DH), play.OptionText(3));
@@ -45,7 +45,7 @@ public class LanguageTests
 
         Assert.True(play.Host.Tap("Stage/English"));
         play.Host.Step(2);
-        AssertFonts(play, LevelScene.English, [.. RoundLabels, .. Cards]);
+        AssertFonts(play, SceneKit.English, [.. RoundLabels, .. Cards]);
         Assert.Equal((entry.Question, entry.B), (play.QuestionText, play.OptionText(1)));
         Assert.Equal(q, play.Current);
         Assert.Equal(["hello", "hello", "english"], play.InfoLines.Where(l => l is "hello" or "english"));
@@ -55,13 +55,13 @@ public class LanguageTests
     public void ALevelOpenedInHindiStartsWithTheKrutiDevFont()
     {
         var play = new LevelPlay();
-        AssertFonts(play, LevelScene.English, [.. RoundLabels, .. Cards]);
+        AssertFonts(play, SceneKit.English, [.. RoundLabels, .. Cards]);
         Assert.True(play.Host.Tap("Stage/Hindi"));
         play.Round.NectLevels();
         play.Host.Step(2);
         Assert.Equal("L2", play.Host.SceneName);
-        AssertFonts(play, LevelScene.KrutiDev, RoundLabels);
-        AssertFonts(play, LevelScene.English, Cards);
+        AssertFonts(play, SceneKit.KrutiDev, RoundLabels);
+        AssertFonts(play, SceneKit.English, Cards);
         Assert.Equal(UnicodeToKrutidev.UnicodeToKrutiDev(Bank.Level(2)[play.Current].QuestionH), play.QuestionText);
     }
 
@@ -89,6 +89,6 @@ public class LanguageTests
         Question.randQuestion = -1;
         Assert.True(play.Host.Tap("Stage/English"));
         Assert.Equal(before, (play.QuestionText, play.OptionText(0)));
-        AssertFonts(play, LevelScene.KrutiDev, RoundLabels);
+        AssertFonts(play, SceneKit.KrutiDev, RoundLabels);
     }
 }

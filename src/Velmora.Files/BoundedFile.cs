@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Velmora.Engine.Files;
+namespace Velmora.Files;
 
 /// <summary>What reading one of the game's files found.</summary>
 public enum FileState

@@ -90,7 +90,7 @@ internal sealed class LevelPlay
         UntilQuestion();
     }
 
-    public void NoErrors() => Assert.Empty(Host.Log.Errors.Select(e => e.Text));
+    public void NoErrors() => Host.NoErrors();
 
     public IEnumerable<string> InfoLines => Host.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text);
 }
