@@ -187,12 +187,12 @@ internal static partial class Bank
             C: "C) Harihara I", CH: "सी) हरिहर प्रथम",
             D: "D) Achyuta Deva Raya", DH: "डी) अच्युत देवराय"),
         // 26
-        new(Question: "The Kuznets curve suggests that, as an economy grows, income inequality does what?",
-            QuestionH: "कुजनेट्स वक्र के अनुसार अर्थव्यवस्था के बढ़ने के साथ आय की असमानता क्या करती है?",
-            A: "A) Keeps rising", AH: "ए) लगातार बढ़ती है",
-            B: "B) Keeps falling", BH: "बी) लगातार घटती है",
-            C: "C) First rises, then falls", CH: "सी) पहले बढ़ती है, फिर घटती है",
-            D: "D) First falls, then rises", DH: "डी) पहले घटती है, फिर बढ़ती है"),
+        new(Question: "Who set out the 'general theory of second best' in 1956?",
+            QuestionH: "1956 में 'द्वितीय सर्वश्रेष्ठ का सामान्य सिद्धांत' किसने प्रस्तुत किया?",
+            A: "A) Kenneth Arrow and Gerard Debreu", AH: "ए) केनेथ एरो और जेरार्ड डेब्रू",
+            B: "B) Wolfgang Stolper and Paul Samuelson", BH: "बी) वोल्फगैंग स्टोल्पर और पॉल सैमुअलसन",
+            C: "C) Richard Lipsey and Kelvin Lancaster", CH: "सी) रिचर्ड लिप्सी और केल्विन लैंकेस्टर",
+            D: "D) Eli Heckscher and Bertil Ohlin", DH: "डी) एली हेक्शर और बर्टिल ओहलिन"),
         // 27
         new(Question: "Who discovered Triton, the largest moon of Neptune, in 1846?",
             QuestionH: "1846 में नेपच्यून के सबसे बड़े चंद्रमा ट्राइटन की खोज किसने की?",
