@@ -12,8 +12,8 @@ internal static partial class Bank
             C: "C) Sanjaya", CH: "सी) संजय",
             D: "D) Shuka", DH: "डी) शुक"),
         // 1
-        new(Question: "Which 7th-century mathematician first gave systematic rules for arithmetic with zero and negative numbers?",
-            QuestionH: "7वीं सदी के किस गणितज्ञ ने शून्य और ऋणात्मक संख्याओं के साथ अंकगणित के व्यवस्\u200Dथित नियम सबसे पहले दिए?",
+        new(Question: "Which 7th-century mathematician first set down clear rules for arithmetic with zero and negative numbers?",
+            QuestionH: "7वीं सदी के किस गणितज्ञ ने शून्य और ऋणात्मक संख्याओं के अंकगणित के स्\u200Dपष्ट नियम सबसे पहले लिखे?",
             A: "A) Aryabhata", AH: "ए) आर्यभट",
             B: "B) Brahmagupta", BH: "बी) ब्रह्मगुप्त",
             C: "C) Bhaskara II", CH: "सी) भास्कर द्वितीय",
