@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) Bombay", CH: "सी) बंबई",
             D: "D) Holkar", DH: "डी) होलकर"),
         // 31
-        new(Question: "Who was the first Muslim to preside over the Indian National Congress, in 1887?",
-            QuestionH: "1887 में भारतीय राष्ट्रीय कांग्रेस की अध्यक्षता करने वाले पहले मुसलमान कौन थे?",
-            A: "A) Rahimtulla M. Sayani", AH: "ए) रहीमतुल्ला एम. सयानी",
-            B: "B) Syed Hasan Imam", BH: "बी) सैयद हसन इमाम",
-            C: "C) Mohammad Ali Jauhar", CH: "सी) मोहम्मद अली जौहर",
-            D: "D) Badruddin Tyabji", DH: "डी) बदरुद्दीन तैयबजी"),
+        new(Question: "Who estimated the Earth's circumference from the Sun's shadows at Syene and Alexandria?",
+            QuestionH: "स्येने और अलेक्जेंड्रिया में सूर्य की छायाओं से पृथ्वी की परिधि का अनुमान किसने लगाया?",
+            A: "A) Aristarchus of Samos", AH: "ए) सामोस के एरिस्टार्कस",
+            B: "B) Hipparchus", BH: "बी) हिप्पार्कस",
+            C: "C) Posidonius", CH: "सी) पोसिडोनियस",
+            D: "D) Eratosthenes", DH: "डी) एराटोस्थनीज"),
     ];
 }
