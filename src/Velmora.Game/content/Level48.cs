@@ -159,12 +159,12 @@ internal static partial class Bank
             C: "C) Selman Waksman", CH: "सी) सेल्मन वाक्समैन",
             D: "D) Howard Florey", DH: "डी) हावर्ड फ्लोरी"),
         // 22
-        new(Question: "Which astronomer drew up a famous catalogue of nebulae and star clusters so that comet hunters would not mistake them for comets?",
-            QuestionH: "किस खगोलशास्त्री ने नीहारिकाओं और तारा-गुच्छों की एक प्रसिद्ध सूची बनाई, ताकि धूमकेतु खोजने वाले उन्हें धूमकेतु न समझें?",
-            A: "A) William Herschel", AH: "ए) विलियम हर्शेल",
-            B: "B) Edmond Halley", BH: "बी) एडमंड हैली",
-            C: "C) Charles Messier", CH: "सी) चार्ल्स मेसियर",
-            D: "D) Nicolas de Lacaille", DH: "डी) निकोला द लकाई"),
+        new(Question: "Who published the first measured distance to a star beyond the Sun, 61 Cygni, in 1838?",
+            QuestionH: "1838 में सूर्य के अलावा किसी तारे, 61 सिग्नी, की पहली मापी गई दूरी किसने प्रकाशित की?",
+            A: "A) Thomas Henderson", AH: "ए) थॉमस हेंडरसन",
+            B: "B) Friedrich Struve", BH: "बी) फ्रीडरिख स्ट्रूव",
+            C: "C) Friedrich Bessel", CH: "सी) फ्रीडरिख बेसेल",
+            D: "D) William Herschel", DH: "डी) विलियम हर्शेल"),
         // 23
         new(Question: "Who discovered the diffraction of X-rays by crystals, in 1912?",
             QuestionH: "1912 में क्रिस्टलों द्वारा एक्स-किरणों के विवर्तन की खोज किसने की?",
