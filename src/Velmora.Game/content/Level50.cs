@@ -173,12 +173,12 @@ internal static partial class Bank
             C: "C) Odissi", CH: "सी) ओडिसी",
             D: "D) Kuchipudi", DH: "डी) कुचिपुड़ी"),
         // 24
-        new(Question: "Which economist wrote 'The Road to Serfdom' (1944)?",
-            QuestionH: "1944 की पुस्तक 'द रोड टू सर्फडम' किस अर्थशास्त्री ने लिखी?",
-            A: "A) Friedrich Hayek", AH: "ए) फ्रेडरिक हायेक",
-            B: "B) Ludwig von Mises", BH: "बी) लुडविग फॉन मिजेस",
-            C: "C) Milton Friedman", CH: "सी) मिल्टन फ्रीडमैन",
-            D: "D) Karl Popper", DH: "डी) कार्ल पॉपर"),
+        new(Question: "Who wrote 'Capitalism, Socialism and Democracy' (1942)?",
+            QuestionH: "1942 की पुस्तक 'कैपिटलिज्म, सोशलिज्म एंड डेमोक्रेसी' किसने लिखी?",
+            A: "A) Joseph Schumpeter", AH: "ए) जोसेफ शुम्पीटर",
+            B: "B) Friedrich Hayek", BH: "बी) फ्रेडरिक हायेक",
+            C: "C) Karl Polanyi", CH: "सी) कार्ल पोलान्यी",
+            D: "D) John Maynard Keynes", DH: "डी) जॉन मेनार्ड कीन्स"),
         // 25
         new(Question: "What does the Herfindahl-Hirschman index measure?",
             QuestionH: "हर्फिंडाल-हर्शमैन सूचकांक क्या मापता है?",
