@@ -54,12 +54,12 @@ internal static partial class Bank
             C: "C) Kanishka I", CH: "सी) कनिष्क प्रथम",
             D: "D) Kujula Kadphises", DH: "डी) कुजुल कडफिसेस"),
         // 7
-        new(Question: "Who became the first Indian woman to win a gold medal at the Asian Games, in 1970?",
-            QuestionH: "1970 में एशियाई खेलों में स्वर्ण पदक जीतने वाली पहली भारतीय महिला कौन बनीं?",
-            A: "A) P. T. Usha", AH: "ए) पी. टी. उषा",
-            B: "B) Shiny Abraham", BH: "बी) शाइनी अब्राहम",
-            C: "C) M. D. Valsamma", CH: "सी) एम. डी. वलसम्मा",
-            D: "D) Kamaljit Sandhu", DH: "डी) कमलजीत संधू"),
+        new(Question: "Who became the first Indian to win a medal at the World Wrestling Championships, a bronze in 1961?",
+            QuestionH: "1961 में कांस्य जीतकर विश्व कुश्ती प्रतियोगिता में पदक पाने वाले पहले भारतीय कौन बने?",
+            A: "A) K. D. Jadhav", AH: "ए) के. डी. जाधव",
+            B: "B) Dara Singh", BH: "बी) दारा सिंह",
+            C: "C) Bishambar Singh", CH: "सी) बिशंबर सिंह",
+            D: "D) Udey Chand", DH: "डी) उदय चंद"),
         // 8
         new(Question: "Which Pallava king wrote the Sanskrit farce 'Mattavilasa Prahasana'?",
             QuestionH: "संस्कृत प्रहसन 'मत्तविलास प्रहसन' किस पल्लव राजा ने लिखा?",
