@@ -159,12 +159,12 @@ internal static partial class Bank
             C: "C) Cricket", CH: "सी) क्रिकेट",
             D: "D) Polo", DH: "डी) पोलो"),
         // 22
-        new(Question: "Which ibis-headed god was the Egyptian god of writing and wisdom?",
-            QuestionH: "आइबिस पक्षी के सिर वाला कौन-सा देवता मिस्र में लेखन और ज्ञान का देवता था?",
-            A: "A) Anubis", AH: "ए) अनुबिस",
-            B: "B) Horus", BH: "बी) होरस",
-            C: "C) Thoth", CH: "सी) थोथ",
-            D: "D) Ptah", DH: "डी) प्ताह"),
+        new(Question: "Which serpent killed King Parikshit, the grandson of Arjuna?",
+            QuestionH: "अर्जुन के पोते राजा परीक्षित को किस नाग ने मारा?",
+            A: "A) Vasuki", AH: "ए) वासुकि",
+            B: "B) Shesha", BH: "बी) शेष",
+            C: "C) Takshaka", CH: "सी) तक्षक",
+            D: "D) Karkotaka", DH: "डी) कर्कोटक"),
         // 23
         new(Question: "Huge flocks of Amur falcons rest every autumn near the Doyang reservoir in which state?",
             QuestionH: "हर शरद ऋतु में अमूर बाजों के विशाल झुंड डोयांग जलाशय के पास किस राज्य में ठहरते हैं?",
