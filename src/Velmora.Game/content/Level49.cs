@@ -103,12 +103,12 @@ internal static partial class Bank
             C: "C) Raj Rewal", CH: "सी) राज रेवाल",
             D: "D) Laurie Baker", DH: "डी) लॉरी बेकर"),
         // 14
-        new(Question: "At which sea battle of 1571 did a Holy League fleet defeat the Ottoman navy?",
-            QuestionH: "1571 के किस समुद्री युद्ध में होली लीग के बेड़े ने ऑटोमन नौसेना को हराया?",
-            A: "A) Battle of Preveza", AH: "ए) प्रेवेजा का युद्ध",
-            B: "B) Battle of Navarino", BH: "बी) नावारिनो का युद्ध",
-            C: "C) Battle of Lepanto", CH: "सी) लेपांटो का युद्ध",
-            D: "D) Battle of Actium", DH: "डी) एक्टियम का युद्ध"),
+        new(Question: "At which battle of 1526 did Suleiman the Magnificent defeat King Louis II of Hungary, who died in the retreat?",
+            QuestionH: "1526 के किस युद्ध में सुलेमान महान ने हंगरी के राजा लुई द्वितीय को हराया, जो पीछे हटते समय मारे गए?",
+            A: "A) Battle of Kosovo", AH: "ए) कोसोवो का युद्ध",
+            B: "B) Battle of Nicopolis", BH: "बी) निकोपोलिस का युद्ध",
+            C: "C) Battle of Mohacs", CH: "सी) मोहाच का युद्ध",
+            D: "D) Battle of Varna", DH: "डी) वारना का युद्ध"),
         // 15
         new(Question: "Who was the chairman of the First Finance Commission, set up in 1951?",
             QuestionH: "1951 में गठित पहले वित्त आयोग के अध्यक्ष कौन थे?",
