@@ -180,12 +180,12 @@ internal static partial class Bank
             C: "C) Alvin Kallicharran", CH: "सी) एल्विन कालीचरण",
             D: "D) Rohan Kanhai", DH: "डी) रोहन कन्हाई"),
         // 25
-        new(Question: "Which city was the capital of Brazil until Brasilia replaced it in 1960?",
-            QuestionH: "1960 में ब्रासीलिया के राजधानी बनने तक ब्राजील की राजधानी कौन-सा शहर था?",
-            A: "A) Sao Paulo", AH: "ए) साओ पाउलो",
-            B: "B) Rio de Janeiro", BH: "बी) रियो डी जनेरियो",
-            C: "C) Salvador", CH: "सी) सल्वाडोर",
-            D: "D) Belo Horizonte", DH: "डी) बेलो होरिजोंटे"),
+        new(Question: "Which Habsburg emperor gave up his thrones in 1556 and retired to the monastery of Yuste?",
+            QuestionH: "किस हैब्सबर्ग सम्राट ने 1556 में अपने सिंहासन त्याग दिए और युस्ते के मठ में जा बसे?",
+            A: "A) Philip II", AH: "ए) फिलिप द्वितीय",
+            B: "B) Charles V", BH: "बी) चार्ल्स पंचम",
+            C: "C) Ferdinand I", CH: "सी) फर्डिनेंड प्रथम",
+            D: "D) Maximilian I", DH: "डी) मैक्सिमिलियन प्रथम"),
         // 26
         new(Question: "Who wrote the Hindi novel ‘Kitne Pakistan’?",
             QuestionH: "हिंदी उपन्यास 'कितने पाकिस्तान' किसने लिखा?",
@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) Antialcidas", CH: "सी) एंटियालकिडास",
             D: "D) Apollodotus", DH: "डी) अपोलोडोटस"),
         // 31
-        new(Question: "Who formed the first Indian National Army in 1942, before Subhas Chandra Bose took charge?",
-            QuestionH: "सुभाष चंद्र बोस के कमान संभालने से पहले 1942 में पहली आजाद हिंद फौज किसने बनाई?",
-            A: "A) Gurbaksh Singh Dhillon", AH: "ए) गुरबख्श सिंह ढिल्लों",
-            B: "B) Shah Nawaz Khan", BH: "बी) शाहनवाज खान",
-            C: "C) Prem Sahgal", CH: "सी) प्रेम सहगल",
-            D: "D) Mohan Singh", DH: "डी) मोहन सिंह"),
+        new(Question: "Who founded the Vaisheshika school of Indian philosophy?",
+            QuestionH: "भारतीय दर्शन के वैशेषिक मत की स्थापना किसने की?",
+            A: "A) Kapila", AH: "ए) कपिल",
+            B: "B) Gautama", BH: "बी) गौतम",
+            C: "C) Jaimini", CH: "सी) जैमिनि",
+            D: "D) Kanada", DH: "डी) कणाद"),
     ];
 }
