@@ -138,12 +138,12 @@ internal static partial class Bank
             C: "C) Charles Bannerman", CH: "सी) चार्ल्स बैनरमैन",
             D: "D) Dave Gregory", DH: "डी) डेव ग्रेगरी"),
         // 19
-        new(Question: "Who composed the ballet 'The Rite of Spring', whose Paris premiere of 1913 caused a riot?",
-            QuestionH: "किसने बैले 'द राइट ऑफ स्प्रिंग' का संगीत रचा, जिसके 1913 के पेरिस प्रीमियर पर हंगामा हुआ?",
-            A: "A) Sergei Prokofiev", AH: "ए) सर्गेई प्रोकोफिएव",
-            B: "B) Claude Debussy", BH: "बी) क्लोद देबुसी",
-            C: "C) Maurice Ravel", CH: "सी) मॉरिस रावेल",
-            D: "D) Igor Stravinsky", DH: "डी) इगोर स्ट्राविंस्की"),
+        new(Question: "Which traveller visited Vijayanagara around 1420, in the reign of Deva Raya I?",
+            QuestionH: "लगभग 1420 में देवराय प्रथम के शासनकाल में किस यात्री ने विजयनगर की यात्रा की?",
+            A: "A) Abdur Razzaq", AH: "ए) अब्दुर रज्जाक",
+            B: "B) Domingo Paes", BH: "बी) डोमिंगो पेस",
+            C: "C) Afanasy Nikitin", CH: "सी) अफानासी निकितिन",
+            D: "D) Niccolo de Conti", DH: "डी) निकोलो दी कोंटी"),
         // 20
         new(Question: "Which astronomer in 1846 first found Neptune through a telescope, at the place Le Verrier had predicted?",
             QuestionH: "1846 में ले वेरिए द्वारा बताए गए स्थान पर दूरबीन से नेपच्यून को सबसे पहले किस खगोलशास्त्री ने खोजा?",
