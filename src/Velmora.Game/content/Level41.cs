@@ -13,7 +13,7 @@ internal static partial class Bank
             D: "D) Mancherjee Bhownaggree", DH: "डी) मंचेरजी भावनगरी"),
         // 1
         new(Question: "Who presided over the Lucknow session of the Congress in 1916, the session of the Lucknow Pact?",
-            QuestionH: "1916 में लखनऊ समझौते वाले कांग्रेस के लखनऊ अधिवेशन की अध्यक्षता किसने की?",
+            QuestionH: "1916 में कांग्रेस के लखनऊ अधिवेशन की अध्यक्षता किसने की, जिसमें लखनऊ समझौता हुआ?",
             A: "A) Annie Besant", AH: "ए) एनी बेसेंट",
             B: "B) Ambika Charan Mazumdar", BH: "बी) अंबिका चरण मजूमदार",
             C: "C) Madan Mohan Malaviya", CH: "सी) मदन मोहन मालवीय",

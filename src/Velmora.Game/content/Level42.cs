@@ -27,7 +27,7 @@ internal static partial class Bank
             D: "D) Kulottunga I", DH: "डी) कुलोत्तुंग प्रथम"),
         // 3
         new(Question: "Which of the five great Tamil epics was written by the Jain monk Tiruttakkatevar?",
-            QuestionH: "तमिल के पाँच महाकाव्यों में से कौन-सा जैन मुनि तिरुत्तक्कदेवर ने लिखा?",
+            QuestionH: "तमिल के पाँच महान महाकाव्यों में से कौन-सा जैन मुनि तिरुत्तक्कदेवर ने लिखा?",
             A: "A) Silappatikaram", AH: "ए) शिलप्पतिकारम",
             B: "B) Manimekalai", BH: "बी) मणिमेकलै",
             C: "C) Kundalakesi", CH: "सी) कुंडलकेसी",
@@ -153,7 +153,7 @@ internal static partial class Bank
             D: "D) Surjit Singh", DH: "डी) सुरजीत सिंह"),
         // 21
         new(Question: "Balpakram National Park is in which state?",
-            QuestionH: "बलफक्रम राष्ट्रीय उद्यान किस राज्य में है?",
+            QuestionH: "बालपक्रम राष्ट्रीय उद्यान किस राज्य में है?",
             A: "A) Assam", AH: "ए) असम",
             B: "B) Meghalaya", BH: "बी) मेघालय",
             C: "C) Tripura", CH: "सी) त्रिपुरा",

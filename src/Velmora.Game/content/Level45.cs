@@ -146,7 +146,7 @@ internal static partial class Bank
             D: "D) Article 75", DH: "डी) अनुच्छेद 75"),
         // 20
         new(Question: "Who wrote the Punjabi poem 'Ajj Aakhaan Waris Shah Nu', a lament for the Partition?",
-            QuestionH: "विभाजन पर शोकगीत, पंजाबी कविता 'अज्ज आखां वारिस शाह नूं' किसने लिखी?",
+            QuestionH: "विभाजन के शोक में लिखी गई पंजाबी कविता 'अज्ज आखां वारिस शाह नूं' किसकी रचना है?",
             A: "A) Amrita Pritam", AH: "ए) अमृता प्रीतम",
             B: "B) Shiv Kumar Batalvi", BH: "बी) शिव कुमार बटालवी",
             C: "C) Mohan Singh", CH: "सी) मोहन सिंह",
