@@ -152,12 +152,12 @@ internal static partial class Bank
             C: "C) William Herschel", CH: "सी) विलियम हर्शल",
             D: "D) Friedrich Bessel", DH: "डी) फ्रेडरिक बेसेल"),
         // 21
-        new(Question: "Which is the densest planet of the Solar System?",
-            QuestionH: "सौरमंडल का सबसे अधिक घनत्व वाला ग्रह कौन-सा है?",
-            A: "A) Jupiter", AH: "ए) बृहस्पति",
-            B: "B) Earth", BH: "बी) पृथ्वी",
-            C: "C) Mercury", CH: "सी) बुध",
-            D: "D) Venus", DH: "डी) शुक्र"),
+        new(Question: "Who described in 1827 the ceaseless jiggling of tiny particles from pollen grains in water?",
+            QuestionH: "1827 में किसने पानी में परागकणों से निकले सूक्ष्म कणों की निरंतर थरथराहट का वर्णन किया?",
+            A: "A) Albert Einstein", AH: "ए) अल्बर्ट आइंस्टीन",
+            B: "B) Robert Brown", BH: "बी) रॉबर्ट ब्राउन",
+            C: "C) Jean Perrin", CH: "सी) जां पेरां",
+            D: "D) Ludwig Boltzmann", DH: "डी) लुडविग बोल्ट्जमान"),
         // 22
         new(Question: "Where is India’s first marine national park?",
             QuestionH: "भारत का पहला समुद्री राष्ट्रीय उद्यान कहाँ है?",
