@@ -124,8 +124,8 @@ internal static partial class Bank
             C: "C) Skinfaxi", CH: "सी) स्किनफैक्सी",
             D: "D) Hrimfaxi", DH: "डी) ह्रिमफैक्सी"),
         // 17
-        new(Question: "Who was the first Indian to be elected a Fellow of the Royal Society, in 1841?",
-            QuestionH: "1841 में रॉयल सोसाइटी के फेलो चुने जाने वाले पहले भारतीय कौन थे?",
+        new(Question: "Who was the first Indian to be elected a Fellow of the Royal Society?",
+            QuestionH: "रॉयल सोसाइटी के फेलो चुने जाने वाले पहले भारतीय कौन थे?",
             A: "A) Srinivasa Ramanujan", AH: "ए) श्रीनिवास रामानुजन",
             B: "B) Ardaseer Cursetjee", BH: "बी) अर्दासेर कर्सेटजी",
             C: "C) Jagadish Chandra Bose", CH: "सी) जगदीश चंद्र बसु",
@@ -180,8 +180,8 @@ internal static partial class Bank
             C: "C) Mizoram", CH: "सी) मिजोरम",
             D: "D) Arunachal Pradesh", DH: "डी) अरुणाचल प्रदेश"),
         // 25
-        new(Question: "Which Danish seismologist found in 1936 that the Earth has a solid inner core?",
-            QuestionH: "1936 में किस डेनिश भूकंपविज्ञानी ने पता लगाया कि पृथ्वी का आंतरिक कोर ठोस है?",
+        new(Question: "Which seismologist found in 1936 that the Earth has a solid inner core?",
+            QuestionH: "1936 में किस भूकंपविज्ञानी ने पता लगाया कि पृथ्वी का आंतरिक कोर ठोस है?",
             A: "A) Beno Gutenberg", AH: "ए) बेनो गुटेनबर्ग",
             B: "B) Inge Lehmann", BH: "बी) इंगे लेहमन",
             C: "C) Andrija Mohorovicic", CH: "सी) आंद्रिया मोहोरोविचिच",
