@@ -71,7 +71,7 @@ internal static partial class Bank
         new(Question: "The nilgai is the largest Asian what?",
             QuestionH: "नीलगाय को एशिया का सबसे बड़ा क्या माना जाता है?",
             A: "A) Deer", AH: "ए) हिरण",
-            B: "B) Antelope", BH: "बी) एंटीलोप (मृग)",
+            B: "B) Antelope", BH: "बी) एंटीलोप",
             C: "C) Wild ox", CH: "सी) जंगली बैल",
             D: "D) Goat", DH: "डी) बकरी"),
         // 10
