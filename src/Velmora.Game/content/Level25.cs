@@ -166,12 +166,12 @@ internal static partial class Bank
             C: "C) Radcliffe Line", CH: "सी) रैडक्लिफ रेखा",
             D: "D) Maginot Line", DH: "डी) मैजिनो रेखा"),
         // 23
-        new(Question: "Who presided over the 1929 Lahore session of the Congress that called for Purna Swaraj?",
-            QuestionH: "पूर्ण स्वराज की माँग करने वाले कांग्रेस के 1929 के लाहौर अधिवेशन की अध्यक्षता किसने की?",
-            A: "A) Mahatma Gandhi", AH: "ए) महात्मा गांधी",
-            B: "B) Motilal Nehru", BH: "बी) मोतीलाल नेहरू",
-            C: "C) Subhas Chandra Bose", CH: "सी) सुभाष चंद्र बोस",
-            D: "D) Jawaharlal Nehru", DH: "डी) जवाहरलाल नेहरू"),
+        new(Question: "On the bank of which river did Jawaharlal Nehru hoist the tricolour at the Lahore session, on 31 December 1929?",
+            QuestionH: "31 दिसंबर 1929 को लाहौर अधिवेशन में जवाहरलाल नेहरू ने किस नदी के तट पर तिरंगा फहराया?",
+            A: "A) Sutlej", AH: "ए) सतलुज",
+            B: "B) Beas", BH: "बी) ब्यास",
+            C: "C) Chenab", CH: "सी) चिनाब",
+            D: "D) Ravi", DH: "डी) रावी"),
         // 24
         new(Question: "The Iron Pillar of Delhi, famous for not rusting, stands in which complex?",
             QuestionH: "जंग न लगने के लिए प्रसिद्ध दिल्ली का लौह स्तंभ किस परिसर में खड़ा है?",

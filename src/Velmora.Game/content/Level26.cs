@@ -145,12 +145,12 @@ internal static partial class Bank
             C: "C) Punjab", CH: "सी) पंजाब",
             D: "D) Uttarakhand", DH: "डी) उत्तराखंड"),
         // 20
-        new(Question: "Which was the first Indian film nominated for the Oscar for Best Foreign Language Film?",
-            QuestionH: "ऑस्कर में सर्वश्रेष्ठ विदेशी भाषा फिल्म के लिए नामांकित पहली भारतीय फिल्म कौन सी थी?",
-            A: "A) Mother India", AH: "ए) मदर इंडिया",
-            B: "B) Salaam Bombay!", BH: "बी) सलाम बॉम्बे!",
-            C: "C) Lagaan", CH: "सी) लगान",
-            D: "D) Sholay", DH: "डी) शोले"),
+        new(Question: "Who directed the film 'Mother India' (1957), India's first entry to be nominated for the foreign-language Oscar?",
+            QuestionH: "विदेशी भाषा के ऑस्कर के लिए नामांकित होने वाली पहली भारतीय फिल्म 'मदर इंडिया' (1957) का निर्देशन किसने किया?",
+            A: "A) Mehboob Khan", AH: "ए) महबूब खान",
+            B: "B) Bimal Roy", BH: "बी) बिमल रॉय",
+            C: "C) Raj Kapoor", CH: "सी) राज कपूर",
+            D: "D) Guru Dutt", DH: "डी) गुरु दत्त"),
         // 21
         new(Question: "Which is the largest state of South India by area?",
             QuestionH: "क्षेत्रफल की दृष्टि से दक्षिण भारत का सबसे बड़ा राज्य कौन-सा है?",

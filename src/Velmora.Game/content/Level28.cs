@@ -40,12 +40,12 @@ internal static partial class Bank
             C: "C) Bula Choudhury", CH: "सी) बुला चौधरी",
             D: "D) Taranath Shenoy", DH: "डी) तारानाथ शेनॉय"),
         // 5
-        new(Question: "The giant monolithic statue of Gommateshwara stands at which Jain pilgrimage town of Karnataka?",
-            QuestionH: "गोमतेश्वर की विशाल एकाश्म प्रतिमा कर्नाटक के किस जैन तीर्थ नगर में है?",
-            A: "A) Halebidu", AH: "ए) हलेबिडु",
-            B: "B) Shravanabelagola", BH: "बी) श्रवणबेलगोला",
-            C: "C) Badami", CH: "सी) बादामी",
-            D: "D) Hampi", DH: "डी) हम्पी"),
+        new(Question: "The giant statue of Gommateshwara at Shravanabelagola depicts which Jain figure?",
+            QuestionH: "श्रवणबेलगोला में गोमतेश्वर की विशाल प्रतिमा किस जैन व्यक्तित्व को दर्शाती है?",
+            A: "A) Mahavira", AH: "ए) महावीर",
+            B: "B) Bahubali", BH: "बी) बाहुबली",
+            C: "C) Rishabhanatha", CH: "सी) ऋषभनाथ",
+            D: "D) Parshvanatha", DH: "डी) पार्श्वनाथ"),
         // 6
         new(Question: "The ruins of ancient Carthage lie in which present-day country?",
             QuestionH: "प्राचीन कार्थेज के खंडहर आज के किस देश में हैं?",
