@@ -47,11 +47,11 @@ internal static partial class Bank
             C: "C) Cuttack", CH: "सी) कटक",
             D: "D) Konark", DH: "डी) कोणार्क"),
         // 6
-        new(Question: "Which strait separates the North Island and the South Island of New Zealand?",
-            QuestionH: "न्यूजीलैंड के उत्तरी द्वीप और दक्षिणी द्वीप को कौन-सा जलडमरूमध्य अलग करता है?",
+        new(Question: "Which strait separates Australia from the island of New Guinea?",
+            QuestionH: "कौन-सा जलडमरूमध्य ऑस्ट्रेलिया को न्यू गिनी द्वीप से अलग करता है?",
             A: "A) Bass Strait", AH: "ए) बास जलडमरूमध्य",
-            B: "B) Torres Strait", BH: "बी) टोरेस जलडमरूमध्य",
-            C: "C) Cook Strait", CH: "सी) कुक जलडमरूमध्य",
+            B: "B) Cook Strait", BH: "बी) कुक जलडमरूमध्य",
+            C: "C) Torres Strait", CH: "सी) टोरेस जलडमरूमध्य",
             D: "D) Foveaux Strait", DH: "डी) फोवो जलडमरूमध्य"),
         // 7
         new(Question: "In 1893, which became the first self-governing country to give women the vote in national elections?",
