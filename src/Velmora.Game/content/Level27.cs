@@ -117,12 +117,12 @@ internal static partial class Bank
             C: "C) Chola", CH: "सी) चोल",
             D: "D) Rashtrakuta", DH: "डी) राष्ट्रकूट"),
         // 16
-        new(Question: "Which astronomer first showed that the planets move around the Sun in ellipses?",
-            QuestionH: "किस खगोलशास्त्री ने सबसे पहले दिखाया कि ग्रह सूर्य के चारों ओर दीर्घवृत्तों में घूमते हैं?",
-            A: "A) Johannes Kepler", AH: "ए) जोहान्स केप्लर",
+        new(Question: "Who built the first practical reflecting telescope, in 1668?",
+            QuestionH: "1668 में पहली व्यावहारिक परावर्तक दूरबीन किसने बनाई?",
+            A: "A) Isaac Newton", AH: "ए) आइजक न्यूटन",
             B: "B) Galileo Galilei", BH: "बी) गैलीलियो गैलिली",
-            C: "C) Nicolaus Copernicus", CH: "सी) निकोलस कॉपरनिकस",
-            D: "D) Tycho Brahe", DH: "डी) टाइको ब्राहे"),
+            C: "C) Christiaan Huygens", CH: "सी) क्रिस्टियान हाइगेंस",
+            D: "D) William Herschel", DH: "डी) विलियम हर्शेल"),
         // 17
         new(Question: "Which classical dance form of India comes from Assam?",
             QuestionH: "भारत का कौन-सा शास्त्रीय नृत्य असम का है?",
