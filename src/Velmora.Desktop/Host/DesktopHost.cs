@@ -19,7 +19,7 @@ namespace Velmora.Desktop.Host;
 public sealed class DesktopHost(Task<DesktopServices> making, GameSettings settings, Action<Runtime> install, DesktopOptions options)
 {
     private const double MaxStep = 0.1;
-    private static readonly ShareSheetLook SheetLook = new(Font: GameFonts.EnglishName, CardSprite: "panel", ButtonSprite: "button");
+    private static readonly CoverLook SheetLook = new(Font: GameFonts.EnglishName, CardSprite: "panel", ButtonSprite: "button");
 
     private DesktopServices services = null!;
 
@@ -52,7 +52,8 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
         if (fonts is null) return 1;
         var runtime = world.GetAwaiter().GetResult();
         services = making.Result;
-        // The phone's share sheet, drawn in the window with the game's own card, buttons and font.
+        // The phone's share sheet (and the notice of a link that could not be opened), drawn in the
+        // window with the game's own card, buttons and font.
         services.Bridge.Shared += request =>
         {
             services.Log.Info($"share sheet \"{request.Title}\" ({request.Type}): {request.Subject} / {request.Text}");
@@ -85,9 +86,12 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
                 continue;
             }
 
-            // A full-screen ad takes the keys until it is closed.
+            // A link the opener could not open says so in the window.
+            while (services.App.TakeFailedLink(out var failedLink)) LinkNotice.Open(runtime, failedLink, SheetLook);
+            // A cover or a full-screen ad takes the keys until it is closed.
             for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-                if (Keys.Name((KeyboardKey)key) is var name && !services.Ads.TakeKey(name)) services.Input.Press(name);
+                if (Keys.Name((KeyboardKey)key) is var name && !services.Ads.TakeKey(name) && !Cover.TakeKey(runtime, name))
+                    services.Input.Press(name);
             // A screenshot shows the scene as it is, not where the pointer happens to rest.
             var mouse = screenshot ? null : window.Mouse;
             var under = Pointer.TopmostAt(runtime, mouse);

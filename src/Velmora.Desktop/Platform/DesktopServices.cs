@@ -39,6 +39,8 @@ public sealed class DesktopServices : IDisposable
             Settings = settings,
             AndroidBridge = Bridge,
             Clipboard = new RaylibClipboard(),
+            // the connection check's request must not hold up the window's frames
+            Work = new ThreadWork(),
         };
     }
 
