@@ -19,6 +19,7 @@ public class WindowTests
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home.Path, "config");
         info.Environment["XDG_DATA_HOME"] = Path.Combine(home.Path, "data");
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(home.Path, "cache");
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(home.Path, "state");
         // The menu's connection check asks a server on this machine, never the web: unless the test
         // wrote settings of its own, a loopback page that carries the probe's marker.
         using var probe = new Velmora.Tests.Services.LoopbackServer(Velmora.Tests.Services.LoopbackServer.Answer.Text(200, "<html>probe-marker</html>"));
@@ -31,6 +32,13 @@ public class WindowTests
         // and no session bus: reminders go to the log
         info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         return ProgramRun.ToEnd(info, TimeSpan.FromSeconds(90));
+    }
+
+    /// <summary>The log file of the last run under <paramref name="home"/>; empty when it wrote none.</summary>
+    internal static string LogFile(TempFolder home)
+    {
+        var path = Path.Combine(home.Path, "state", "velmora-quiz", "velmora.log");
+        return File.Exists(path) ? File.ReadAllText(path) : "";
     }
 
     [XvfbFact]
@@ -65,7 +73,7 @@ public class WindowTests
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("did not land", output, StringComparison.Ordinal);
-        Assert.Contains("screenshot of scene L1 after 13 frames", output, StringComparison.Ordinal);
+        Assert.Contains("screenshot of scene L1 after 13 frames", LogFile(home), StringComparison.Ordinal);
     }
 
     [XvfbFact]
@@ -76,7 +84,7 @@ public class WindowTests
         var (code, output) = RunHost(x.Display, home, "--screenshot", home.File("share.png"), "--frames", "4", "--tap", "2:Menu/MC/Share");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
-        Assert.Contains("share sheet \"Share Via\" (text/plain): Quiz / Velmorahttps://", output, StringComparison.Ordinal);
+        Assert.Contains("share sheet \"Share Via\" (text/plain): Quiz / Velmorahttps://", LogFile(home), StringComparison.Ordinal);
         Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
     }
 
