@@ -48,6 +48,9 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
         }, TaskScheduler.Default);
         using var window = Window.TryOpen("Velmora Quiz", Console.Error);
         if (window is null) return 1;
+        // every click, also one whose press and release come within one frame
+        MouseButtons.Listen();
+        var buttonEvents = new List<ButtonEvent>();
         using var fonts = meanwhile.Finish();
         if (fonts is null) return 1;
         var runtime = world.GetAwaiter().GetResult();
@@ -95,9 +98,18 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
             // A screenshot shows the scene as it is, not where the pointer happens to rest.
             var mouse = screenshot ? null : window.Mouse;
             var under = Pointer.TopmostAt(runtime, mouse);
-            var tap = pointer.Update(under, mouse,
-                Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
-            if (tap is { } at) runtime.Tap(at.X, at.Y);
+            if (MouseButtons.Listening)
+            {
+                // each press and release where it happened; a tap may change what the next one reaches
+                foreach (var e in MouseButtons.Take(buttonEvents))
+                {
+                    var point = screenshot ? null : window.Screen.ToVirtual(e.WindowPoint);
+                    if (pointer.Button(Pointer.TopmostAt(runtime, point), point, e.Down) is { } at) runtime.Tap(at.X, at.Y);
+                }
+            }
+            else if (pointer.Update(under, mouse, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left))
+                     is { } at)
+                runtime.Tap(at.X, at.Y);
             foreach (var (tapFrame, tapPath) in options.Taps)
                 if (tapFrame == frame && (runtime.Find(tapPath) is not { } target || !runtime.Tap(target).Landed))
                     services.Log.Warning($"--tap {frame}:{tapPath} did not land");
