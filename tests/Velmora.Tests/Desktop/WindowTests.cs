@@ -61,6 +61,21 @@ public class WindowTests
     }
 
     [XvfbFact]
+    public void WithSoundOnTheTerminalShowsAtMostOneLineAboutTheSoundDevice()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        // a measured run opens the sound device, as play does
+        var (code, output) = RunHost(x.Display, home, "--measure", "3");
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("ALSA", output, StringComparison.Ordinal);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, output);
+        Assert.All(lines, l => Assert.True(l.StartsWith("first frame", StringComparison.Ordinal) || l.StartsWith("measure ", StringComparison.Ordinal)
+            || l == "[warning] No audio device: the game runs without sound", $"unexpected line: {l}"));
+    }
+
+    [XvfbFact]
     public void TapsInTheWindowLeadFromTheMenuThroughBothGridsIntoALevel()
     {
         using var x = new Xvfb();
