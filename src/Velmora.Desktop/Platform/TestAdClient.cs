@@ -103,7 +103,8 @@ public sealed class TestAdClient : IAdClient
     private SceneObject MakeBanner(string unitId, AdSize size, AdPosition position)
     {
         var rect = BannerRect(size, position);
-        var banner = World.CreateObject(NextName("Banner"), rect);
+        // beneath the scene, as the game's own panels and the host's covers are over it: whatever covers the screen covers the banner
+        var banner = World.CreateObjectBeneath(NextName("Banner"), rect);
         var ad = banner.CreateChild("Ad");
         ad.SetActive(false);
         // taps on an ad never reach the game beneath it

@@ -15,7 +15,9 @@ public sealed class GameSettings
     public static readonly Setting<string> Platform = Setting.Text("platform", "Android", Check.OneOf("Android", "iOS", "Linux", "Windows", "macOS"));
     public static readonly Setting<string> KrutiDevFont = Setting.Text("krutiDevFont", "", p =>
         p.Length > 0 && Check.FontFile(p) is { } problem ? problem + "; fix the path or remove the setting to use the built-in Kruti Dev font" : null);
-    public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
+    // The round's Store button opens the store page of the maker's other app, not this game's:
+    // a package id of its own (a placeholder until that app has one).
+    public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.otherapp", Check.WebLink);
     // The menu's outside links. The store link ends the shared text; the rating link opens the same
     // app's page in the store app. The two social links open the maker's pages in those apps.
     public static readonly Setting<string> StoreLink = Setting.Text("storeLink", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);

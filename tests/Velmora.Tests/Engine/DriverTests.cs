@@ -36,10 +36,10 @@ public class DriverTests
             scene Menu 0
             Menu
             Menu/Title label="VELMORA QUIZ" font=english
-            Menu/Tagline label="Sixteen questions to ₹7 Crore" font=english
+            Menu/Tagline label="Sixteen right answers to ₹7 Crore" font=english
             Menu/rav
             Menu/rav/Prize image=255,255,255,255 sprite=question-frame
-            Menu/rav/Prize/Text label="51 levels · 32 questions · English and Hindi" font=english
+            Menu/rav/Prize/Text label="51 levels · each draws from 32 questions of its own · English and Hindi" font=english
             Menu/rav/Play button interactable=true image=255,255,255,255 sprite=option-frame
             Menu/rav/Play/Caption label="PLAY" font=english
             Menu/MC
