@@ -2,10 +2,16 @@ using Velmora.Engine.Services;
 
 namespace Velmora.Engine.Hosting;
 
-/// <summary>How a host dresses its covering panels: names of assets the game registered; null, or a name it lacks, draws plain.</summary>
+/// <summary>
+/// How a host dresses its covering panels: names of assets the game registered (null, or a name it
+/// lacks, draws plain), and the colours of the veil and of a card without a sprite, where not the usual.
+/// </summary>
 public sealed record CoverLook(string? Font = null, string? CardSprite = null, string? ButtonSprite = null)
 {
     public static CoverLook Plain { get; } = new();
+
+    public Rgba? Veil { get; init; }
+    public Rgba? Card { get; init; }
 }
 
 /// <summary>
@@ -15,7 +21,7 @@ public sealed record CoverLook(string? Font = null, string? CardSprite = null, s
 /// </summary>
 public abstract class Cover : Component
 {
-    private static readonly Rgba Veil = new(4, 4, 20, 196);
+    private static readonly Rgba UsualVeil = new(4, 4, 20, 196);
     protected static readonly Rgba Heading = new(255, 204, 92);
     protected static readonly Rgba Body = new(255, 244, 214);
     protected static readonly Rgba Quiet = new(180, 190, 230);
@@ -48,12 +54,12 @@ public abstract class Cover : Component
         var name = rootName;
         for (var n = 2; runtime.Find(name) != null; n++) name = rootName + n;
         var root = runtime.CreateObject(name);
-        root.AddComponent(new Panel { Fill = Veil });
+        root.AddComponent(new Panel { Fill = look.Veil ?? UsualVeil });
         root.AddComponent(cover);
         cover._look = look;
         cover._font = look.Font is { } f ? runtime.Assets.Font(f) : null;
         var sprite = cover.SpriteOf(look.CardSprite);
-        root.CreateChild("Card", card).AddComponent(new Image { Sprite = sprite, Color = sprite is null ? new Rgba(24, 16, 64, 245) : Rgba.White });
+        root.CreateChild("Card", card).AddComponent(new Image { Sprite = sprite, Color = sprite is null ? look.Card ?? new Rgba(24, 16, 64, 245) : Rgba.White });
         return root;
     }
 
@@ -69,10 +75,10 @@ public abstract class Cover : Component
         return label;
     }
 
-    /// <summary>A button on the card that calls <paramref name="handler"/> of this cover; its caption's label.</summary>
-    protected Label Button(string child, RectF rect, string caption, string handler)
+    /// <summary>A button on the card (or on <paramref name="on"/>) that calls <paramref name="handler"/> of this cover; its caption's label.</summary>
+    protected Label Button(string child, RectF rect, string caption, string handler, SceneObject? on = null)
     {
-        var b = Card.CreateChild(child, rect);
+        var b = (on ?? Card).CreateChild(child, rect);
         var sprite = SpriteOf(_look.ButtonSprite);
         b.AddComponent(new Image { Sprite = sprite, Color = sprite is null ? new Rgba(30, 60, 150) : Rgba.White });
         b.AddComponent(new Button { OnClick = [new Binding(Object.Path, handler)] });
