@@ -53,6 +53,11 @@ shot title "$online" "" --frames 90
 shot menu "$online" "" --frames 90 --tap 2:Menu/rav/Play
 shot help "$online" "" --frames 60 --tap 2:Menu/rav/Play --tap 10:Menu/c1/HowTo
 shot share "$online" "" --frames 60 --tap 2:Menu/rav/Play --tap 10:Menu/MC/Share
+# Rate us where no app takes the link: an opener that fails as xdg-open does then
+mkdir -p "$work/no-app"
+printf '#!/bin/sh\nexit 4\n' > "$work/no-app/xdg-open"
+chmod +x "$work/no-app/xdg-open"
+(PATH="$work/no-app:$PATH" shot link "$online" "" --frames 60 --tap 2:Menu/rav/Play --tap 10:Menu/MC/Rate) || exit 1
 shot menu-offline "$offline" "" --frames 90 --tap 2:Menu/rav/Play
 shot levels-reached "$online" '{ "ReachLevel": 12 }' --scene ZRV2018 --frames 90
 shot levels-cleared "$online" '{ "ReachLevel": 12, "LevelClearedCount": 7 }' --scene ZRV2019 --frames 90
