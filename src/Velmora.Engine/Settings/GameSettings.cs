@@ -31,7 +31,7 @@ public sealed class GameSettings
     public static readonly Setting<string> ProbeUrl = Setting.Text("probeUrl", "http://www.google.com/", Check.WebLink);
     public static readonly Setting<string> ProbeMarker = Setting.Text("probeMarker", "schema.org/WebPage",
         m => m.Length is > 0 and <= 80 ? null : $"must be a text of 1 to 80 characters, which the probe page carries within its first 80, not {Velmora.Engine.Hosting.HeadlessDriver.Quote(m)}");
-    // The check blocks the first frame of the menu, so it gives up soon.
+    // How long the menu waits for the page before it counts as no connection.
     public static readonly Setting<double> ProbeTimeoutSeconds = Setting.Number("probeTimeoutSeconds", 3, Check.Seconds(0.1, 30));
 
     // Ads. The test component uses the ad network's published sample ids; the other uses ids of this

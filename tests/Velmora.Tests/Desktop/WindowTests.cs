@@ -75,6 +75,30 @@ public class WindowTests
             || l == "[warning] No audio device: the game runs without sound", $"unexpected line: {l}"));
     }
 
+    // A probe page that holds its answer for a minute, with the longest time-out: the window still
+    // takes its taps from the first frames on, and quitting does not wait for the request.
+    [XvfbFact]
+    public void AProbeThatIsHeldFreezesNeitherTheMenuNorTheQuit()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        using var held = new Velmora.Tests.Services.LoopbackServer(
+            Velmora.Tests.Services.LoopbackServer.Answer.Text(200, "<html>probe-marker</html>") with { BeforeHeaders = TimeSpan.FromSeconds(60) });
+        var settings = Path.Combine(home.Path, "config", "velmora-quiz", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, $"{{ \"probeUrl\": \"{held.Url}\", \"probeMarker\": \"probe-marker\", \"probeTimeoutSeconds\": 30 }}");
+
+        var run = Task.Run(() => RunHost(x.Display, home, "--measure", "100", "--tap", "2:Menu/rav/Play", "--tap", "3:Menu/c1/Quit"));
+
+        // well inside the 30 s the request may take
+        Assert.True(run.Wait(TimeSpan.FromSeconds(20)), "the window waited for the request");
+        var (code, output) = run.Result;
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("did not land", output, StringComparison.Ordinal);
+        Assert.True(held.Connections >= 1);
+        Assert.DoesNotContain("/no Connection", LogFile(home), StringComparison.Ordinal);
+    }
+
     [XvfbFact]
     public void TapsInTheWindowLeadFromTheMenuThroughBothGridsIntoALevel()
     {
