@@ -46,10 +46,11 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
             install(r);
             return r;
         }, TaskScheduler.Default);
+        var buttons = MouseButtons.Find();
         using var window = Window.TryOpen("Velmora Quiz", Console.Error);
         if (window is null) return 1;
         // every click, also one whose press and release come within one frame
-        MouseButtons.Listen();
+        MouseButtons.Listen(buttons);
         var buttonEvents = new List<ButtonEvent>();
         using var fonts = meanwhile.Finish();
         if (fonts is null) return 1;

@@ -23,41 +23,52 @@ internal static unsafe class MouseButtons
 
     public static bool Listening { get; private set; }
 
-    /// <summary>Starts listening to the open window; false when this raylib build does not allow it.</summary>
-    public static bool Listen()
+    /// <summary>
+    /// Finds raylib's button handler and the window library's setter for it (reading raylib's symbol
+    /// table, which takes a moment): started before the window opens, used by <see cref="Listen"/>.
+    /// </summary>
+    public static Task<(nint Set, nint Handler)?> Find() => Task.Run(FindNow);
+
+    private static (nint Set, nint Handler)? FindNow()
     {
-        if (Listening) return true;
         try
         {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return false;
+            if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
             var init = NativeLibrary.GetExport(library, "InitWindow");
             var path = LoadedFile(init);
-            if (path is null) return false;
+            if (path is null) return null;
             var symbols = ElfSymbols.Find(path, ["InitWindow", "glfwSetMouseButtonCallback", "MouseButtonCallback"]);
             if (!symbols.TryGetValue("InitWindow", out var initAt) || !symbols.TryGetValue("glfwSetMouseButtonCallback", out var setAt)
                 || !symbols.TryGetValue("MouseButtonCallback", out var handlerAt))
-                return false;
+                return null;
             var loadedAt = (nint)((ulong)init - initAt);
-            var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)setAt);
-            var window = (nint)Raylib.GetWindowHandle();
-            if (window == 0) return false;
-            var expected = loadedAt + (nint)handlerAt;
-            var before = set(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
-            if (before != expected)
-            {
-                // not the handler this was made for: put back whatever was there
-                set(window, before);
-                return false;
-            }
-            _raylibHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)before;
-            Listening = true;
-            return true;
+            return (loadedAt + (nint)setAt, loadedAt + (nint)handlerAt);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException
                                       or BadImageFormatException or ArgumentException)
         {
+            return null;
+        }
+    }
+
+    /// <summary>Starts listening to the open window; false when this raylib build does not allow it.</summary>
+    public static bool Listen(Task<(nint Set, nint Handler)?> found)
+    {
+        if (Listening) return true;
+        if (found.GetAwaiter().GetResult() is not var (setAt, expected)) return false;
+        var window = (nint)Raylib.GetWindowHandle();
+        if (window == 0) return false;
+        var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setAt;
+        var before = set(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        if (before != expected)
+        {
+            // not the handler this was made for: put back whatever was there
+            set(window, before);
             return false;
         }
+        _raylibHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)before;
+        Listening = true;
+        return true;
     }
 
     /// <summary>The events since the last call, oldest first; the list is reused.</summary>
