@@ -31,7 +31,7 @@ shot() {
   mkdir -p "$home/config/velmora-quiz" "$home/data/velmora-quiz"
   printf '{ "probeUrl": "%s", "probeMarker": "schema.org/WebPage" }\n' "$probe" > "$home/config/velmora-quiz/settings.json"
   [ -n "$prefs" ] && printf '%s\n' "$prefs" > "$home/data/velmora-quiz/prefs.json"
-  if ! XDG_CONFIG_HOME="$home/config" XDG_DATA_HOME="$home/data" XDG_CACHE_HOME="$work/cache" \
+  if ! XDG_CONFIG_HOME="$home/config" XDG_DATA_HOME="$home/data" XDG_CACHE_HOME="$work/cache" XDG_STATE_HOME="$home/state" \
       xvfb-run -a -s "-screen 0 1280x720x24" dotnet artifacts/game/Velmora.Desktop.dll \
       --screenshot "docs/screen-$name.png" "$@" > "$home/log" 2>&1 \
       || grep -q "did not land" "$home/log"; then
