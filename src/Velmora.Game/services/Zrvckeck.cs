@@ -38,13 +38,12 @@ public sealed class Zrvckeck : Behaviour
     private void Poll()
     {
         if (_answer is not { } answer) return;
-        string text;
-        if (answer.IsDone) text = answer.Result;
+        var done = answer.IsDone;
         // a client that overruns the time-out counts as no connection, as one that keeps it
-        else if (Stopwatch.GetElapsedTime(_asked).TotalSeconds >= Settings.Get(GameSettings.ProbeTimeoutSeconds)) text = "";
-        else return;
+        if (!done && Stopwatch.GetElapsedTime(_asked).TotalSeconds < Settings.Get(GameSettings.ProbeTimeoutSeconds)) return;
+        // once only, whatever the answer
         _answer = null;
-        Apply(text);
+        Apply(done ? answer.Result : "");
     }
 
     private void Apply(string text)
