@@ -14,7 +14,8 @@ public sealed class GameSettings
     // One line per setting. The desktop stands in for the Android phone the game was made for.
     public static readonly Setting<string> Platform = Setting.Text("platform", "Android", Check.OneOf("Android", "iOS", "Linux", "Windows", "macOS"));
     public static readonly Setting<string> KrutiDevFont = Setting.Text("krutiDevFont", "", p =>
-        p.Length > 0 && Check.FontFile(p) is { } problem ? problem + "; fix the path or remove the setting to use the built-in Kruti Dev font" : null);
+        p.Length > Check.MaxLinkChars ? $"must be a path of at most {Check.MaxLinkChars} characters, not one of {p.Length}"
+        : p.Length > 0 && Check.FontFile(p) is { } problem ? problem + "; fix the path or remove the setting to use the built-in Kruti Dev font" : null);
     // The round's Store button opens the store page of the maker's other app, not this game's:
     // a package id of its own (a placeholder until that app has one).
     public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.otherapp", Check.WebLink);

@@ -29,6 +29,7 @@ public class StartupFailureTests
     [InlineData("store link with a line break", 3, "no blank or control character")]
     [InlineData("krutiDevFont starts as a font but is not one", 3, "starts as a font file does but is not one")]
     [InlineData("store link of 1 MB", 3, "at most 4096 characters")]
+    [InlineData("krutiDevFont of 1 MB", 3, "at most 4096 characters")]
     [InlineData("unknown scene", 2, "no scene \"NoSuchScene\"; the scenes are Menu, L1, ")]
     public void StartUpStopsWithOneLine(string situation, int exitCode, string problem)
     {
@@ -70,6 +71,9 @@ public class StartupFailureTests
                 break;
             case "store link of 1 MB":
                 Setting($"{{ \"storeLink\": \"https://example.com/{new string('a', 1 << 20)}\" }}");
+                break;
+            case "krutiDevFont of 1 MB":
+                Setting($"{{ \"krutiDevFont\": \"/{new string('a', 1 << 20)}.ttf\" }}");
                 break;
             case "unknown scene":
                 // before the display is asked: there is none here
