@@ -6,7 +6,12 @@ namespace Velmora.Tests.Desktop;
 public class WindowTests
 {
     /// <summary>Runs the desktop host on <paramref name="display"/> (none when null) with its user folders under <paramref name="home"/>.</summary>
-    internal static (int ExitCode, string Output) RunHost(string? display, TempFolder home, params string[] args)
+    internal static (int ExitCode, string Output) RunHost(string? display, TempFolder home, params string[] args) =>
+        RunHost(display, home, new Dictionary<string, string>(), args);
+
+    /// <summary>The same, with <paramref name="environment"/> set for the host on top.</summary>
+    internal static (int ExitCode, string Output) RunHost(string? display, TempFolder home, IReadOnlyDictionary<string, string> environment,
+        params string[] args)
     {
         var host = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
         // The same dotnet that runs the tests, wherever it is installed.
@@ -31,6 +36,7 @@ public class WindowTests
         }
         // and no session bus: reminders go to the log
         info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+        foreach (var (key, value) in environment) info.Environment[key] = value;
         return ProgramRun.ToEnd(info, TimeSpan.FromSeconds(90));
     }
 
@@ -97,6 +103,30 @@ public class WindowTests
         Assert.DoesNotContain("did not land", output, StringComparison.Ordinal);
         Assert.True(held.Connections >= 1);
         Assert.DoesNotContain("/no Connection", LogFile(home), StringComparison.Ordinal);
+    }
+
+    // Rate us where the opener fails, as xdg-open does when no app takes the link: the notice comes
+    // up in the window and covers the menu, and the terminal says why.
+    [XvfbFact]
+    public void ALinkTheOpenerCannotOpenBringsUpTheNoticeInTheWindow()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        var bin = Directory.CreateDirectory(Path.Combine(home.Path, "bin")).FullName;
+        var opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, "#!/bin/sh\nexit 4\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var path = bin + ":" + Environment.GetEnvironmentVariable("PATH");
+
+        var (code, output) = RunHost(x.Display, home, new Dictionary<string, string> { ["PATH"] = path },
+            "--screenshot", home.File("link.png"), "--frames", "40", "--tap", "2:Menu/rav/Play", "--tap", "4:Menu/MC/Rate",
+            "--tap", "38:LinkNotice/Card/Copy", "--tap", "39:Menu/MC/Rate");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("[warning] could not open market://details?id=com.velmora.quiz: xdg-open ended with exit code 4", output, StringComparison.Ordinal);
+        // the notice took the Copy and covers Rate us
+        Assert.DoesNotContain("--tap 38:", output, StringComparison.Ordinal);
+        Assert.Contains("--tap 39:Menu/MC/Rate did not land", output, StringComparison.Ordinal);
     }
 
     [XvfbFact]
