@@ -31,7 +31,7 @@ shot() {
   mkdir -p "$home/config/velmora-quiz" "$home/data/velmora-quiz"
   printf '{ "probeUrl": "%s", "probeMarker": "schema.org/WebPage" }\n' "$probe" > "$home/config/velmora-quiz/settings.json"
   [ -n "$prefs" ] && printf '%s\n' "$prefs" > "$home/data/velmora-quiz/prefs.json"
-  if ! XDG_CONFIG_HOME="$home/config" XDG_DATA_HOME="$home/data" XDG_CACHE_HOME="$work/cache" \
+  if ! XDG_CONFIG_HOME="$home/config" XDG_DATA_HOME="$home/data" XDG_CACHE_HOME="$work/cache" XDG_STATE_HOME="$home/state" \
       xvfb-run -a -s "-screen 0 1280x720x24" dotnet artifacts/game/Velmora.Desktop.dll \
       --screenshot "docs/screen-$name.png" "$@" > "$home/log" 2>&1 \
       || grep -q "did not land" "$home/log"; then
@@ -53,6 +53,11 @@ shot title "$online" "" --frames 90
 shot menu "$online" "" --frames 90 --tap 2:Menu/rav/Play
 shot help "$online" "" --frames 60 --tap 2:Menu/rav/Play --tap 10:Menu/c1/HowTo
 shot share "$online" "" --frames 60 --tap 2:Menu/rav/Play --tap 10:Menu/MC/Share
+# Rate us where no app takes the link: an opener that fails as xdg-open does then
+mkdir -p "$work/no-app"
+printf '#!/bin/sh\nexit 4\n' > "$work/no-app/xdg-open"
+chmod +x "$work/no-app/xdg-open"
+(PATH="$work/no-app:$PATH" shot link "$online" "" --frames 60 --tap 2:Menu/rav/Play --tap 10:Menu/MC/Rate) || exit 1
 shot menu-offline "$offline" "" --frames 90 --tap 2:Menu/rav/Play
 shot levels-reached "$online" '{ "ReachLevel": 12 }' --scene ZRV2018 --frames 90
 shot levels-cleared "$online" '{ "ReachLevel": 12, "LevelClearedCount": 7 }' --scene ZRV2019 --frames 90

@@ -62,6 +62,8 @@ public sealed class Processes(string root, TextWriter log)
             // progress and settings of its own, so no earlier run's state or setting counts
             ["XDG_DATA_HOME"] = Path.Combine(cache, "..", "data-" + Guid.NewGuid().ToString("N")),
             ["XDG_CONFIG_HOME"] = Path.Combine(cache, "..", "config"),
+            // and the log files
+            ["XDG_STATE_HOME"] = Path.Combine(cache, "..", "state"),
         });
 
     private static ProcessRun Launch(string what, string dll, string[] args, Dictionary<string, string>? env)

@@ -2,6 +2,7 @@ using Velmora.Desktop.Host;
 using Velmora.Desktop.Platform;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Settings;
+using Velmora.Fonts;
 using Velmora.Game.Scenes;
 
 namespace Velmora.Desktop;
@@ -29,6 +30,9 @@ public static class Program
             return 2;
         }
 
+        if (SceneList.Unknown(GameScenes.Install, options.Scene) is { } unknownScene)
+            return CannotStart(unknownScene, 2);
+
         if (options.ScreenshotPath is { } shot && StartupChecks.Screenshot(shot) is { } unwritable)
             return CannotStart(unwritable, 2);
 
@@ -43,6 +47,11 @@ public static class Program
             return CannotStart(e.Message, 3);
         }
 
+        // A file that starts as a font does but is not one is a wrong setting like any other.
+        if (settings.Get(GameSettings.KrutiDevFont) is { Length: > 0 } font && GameFonts.UnusableFont(font, Check.FontFile, HeadlessDriver.Quote) is { } badFont)
+            return CannotStart(new SettingsException(settings.Source ?? directories.SettingsFile, GameSettings.KrutiDevFont.Name,
+                badFont + "; fix the path or remove the setting to use the built-in Kruti Dev font").Message, 3);
+
         // Before the sound device and the window library, which both misbehave without a display.
         if (StartupChecks.Display(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
             return CannotStart(noDisplay, 1);
@@ -53,7 +62,7 @@ public static class Program
             return CannotStart($"it is already running on the saved progress in {directories.Data}; close the other window first", AlreadyRunning);
 
         // The services need no window: they are made while it opens.
-        var services = Task.Run(() => DesktopServices.Create(directories, settings, sound: options.ScreenshotPath is null, options.Seed));
+        var services = Task.Run(() => DesktopServices.Create(directories, settings, sound: options.ScreenshotPath is null, options.Seed, options.Verbose));
         try
         {
             return new DesktopHost(services, settings, GameScenes.Install, options).Run();

@@ -151,6 +151,18 @@ public sealed class Runtime
         return o;
     }
 
+    /// <summary>
+    /// Creates an empty root object in the active scene, drawn beneath everything else of it: a
+    /// panel of the scene that covers the screen covers it too.
+    /// </summary>
+    public SceneObject CreateObjectBeneath(string name, RectF? rect = null)
+    {
+        var o = new SceneObject(this, name, null, rect ?? VirtualScreen.Full) { Attached = true };
+        sceneRoots.Insert(0, o);
+        TreeChanged();
+        return o;
+    }
+
     /// <summary>Tells every active behaviour that the app was paused or resumed; repeats are ignored.</summary>
     public void SetPaused(bool paused)
     {

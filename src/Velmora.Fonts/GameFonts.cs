@@ -78,19 +78,43 @@ public sealed class GameFonts
     private static IEnumerable<int> KrutiDevCodePoints() =>
         KrutiDevMap.Codes.Keys.Select(c => (int)c).Concat(Enumerable.Range(0x20, 0xE0));
 
-    private static string CheckFontSetting(string path, Func<string, string?>? checkFontFile)
+    /// <summary>
+    /// Null when the font file of the setting "krutiDevFont" can be drawn from; else what is wrong with
+    /// it, in the words of a setting's problem ("names ..."), so that start-up can name the settings file;
+    /// <paramref name="quote"/> shows the path as the settings' messages do.
+    /// </summary>
+    public static string? UnusableFont(string path, Func<string, string?> checkFontFile, Func<string, string> quote)
+    {
+        try
+        {
+            CheckFontSetting(path, checkFontFile, quote);
+            return null;
+        }
+        catch (FontSetupException e)
+        {
+            return e.Problem;
+        }
+    }
+
+    private static string CheckFontSetting(string path, Func<string, string?>? checkFontFile, Func<string, string>? quote = null)
     {
         string full;
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new FontSetupException($"The setting krutiDevFont (\"{path}\") is not a usable file path.");
+            throw new FontSetupException($"The setting krutiDevFont (\"{path}\") is not a usable file path.") { Problem = "is not a usable file path" };
         }
         if (checkFontFile?.Invoke(full) is { } problem)
-            throw new FontSetupException($"The setting krutiDevFont {problem}. Fix the path or clear the setting to use the built-in Kruti Dev font.");
+            throw new FontSetupException($"The setting krutiDevFont {problem}. Fix the path or clear the setting to use the built-in Kruti Dev font.") { Problem = problem };
         using var typeface = SKTypeface.FromFile(full);
         if (typeface is null)
-            throw new FontSetupException($"The setting krutiDevFont names \"{path}\", which is not a font file that can be read.");
+        {
+            var shown = quote is null ? $"\"{path}\"" : quote(path);
+            throw new FontSetupException($"The setting krutiDevFont names \"{path}\", which is not a font file that can be read.")
+            {
+                Problem = $"names {shown}, which starts as a font file does but is not one that can be read",
+            };
+        }
         return full;
     }
 

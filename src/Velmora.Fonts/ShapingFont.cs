@@ -93,4 +93,8 @@ internal sealed class ShapingFont : IDisposable
 }
 
 /// <summary>A font problem that stops start-up; the message says what to do.</summary>
-public sealed class FontSetupException(string message) : Exception(message);
+public sealed class FontSetupException(string message) : Exception(message)
+{
+    /// <summary>For a wrong setting: what is wrong with its value, in the words of a settings error.</summary>
+    public string? Problem { get; init; }
+}

@@ -32,8 +32,11 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     private unsafe void Open(ILog log)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // the one line below says what a missing device means; raylib's own warning would repeat it
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        SilenceAlsa();
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("No audio device: the game runs without sound");
@@ -44,6 +47,23 @@ public sealed class RaylibAudio : IAudio, IDisposable
         Raylib.SetAudioStreamCallback(stream, &Pull);
         Raylib.PlayAudioStream(stream);
         open = true;
+    }
+
+    // ALSA writes every step of a failed device search to the terminal (some 35 lines on a machine
+    // without a sound card) before the one warning above says the same. The sound library loads the
+    // same libasound, so a handler set here quiets it.
+    private static unsafe void SilenceAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
+        if (NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set))
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)set)(&IgnoreAlsa);
+        // kept loaded: the handler must outlive every later call of the library
+    }
+
+    // ALSA's handler takes printf-style arguments after these; they are not read.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsa(nint file, int line, nint function, int error, nint format)
+    {
     }
 
     /// <summary>True once the device is open and playing the mixer.</summary>

@@ -19,7 +19,7 @@ namespace Velmora.Desktop.Host;
 public sealed class DesktopHost(Task<DesktopServices> making, GameSettings settings, Action<Runtime> install, DesktopOptions options)
 {
     private const double MaxStep = 0.1;
-    private static readonly ShareSheetLook SheetLook = new(Font: GameFonts.EnglishName, CardSprite: "panel", ButtonSprite: "button");
+    private static readonly CoverLook SheetLook = new(Font: GameFonts.EnglishName, CardSprite: "panel", ButtonSprite: "button");
 
     private DesktopServices services = null!;
 
@@ -46,13 +46,18 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
             install(r);
             return r;
         }, TaskScheduler.Default);
+        var buttons = MouseButtons.Find();
         using var window = Window.TryOpen("Velmora Quiz", Console.Error);
         if (window is null) return 1;
+        // every click, also one whose press and release come within one frame
+        MouseButtons.Listen(buttons);
+        var buttonEvents = new List<ButtonEvent>();
         using var fonts = meanwhile.Finish();
         if (fonts is null) return 1;
         var runtime = world.GetAwaiter().GetResult();
         services = making.Result;
-        // The phone's share sheet, drawn in the window with the game's own card, buttons and font.
+        // The phone's share sheet (and the notice of a link that could not be opened), drawn in the
+        // window with the game's own card, buttons and font.
         services.Bridge.Shared += request =>
         {
             services.Log.Info($"share sheet \"{request.Title}\" ({request.Type}): {request.Subject} / {request.Text}");
@@ -88,15 +93,27 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
 
             // What a frame's handlers store reaches the disk together, at the end of the frame.
             using var frameWrites = services.Prefs.Batch();
-            // A full-screen ad takes the keys until it is closed.
+            // A link the opener could not open says so in the window.
+            while (services.App.TakeFailedLink(out var failedLink)) LinkNotice.Open(runtime, failedLink, SheetLook);
+            // A cover or a full-screen ad takes the keys until it is closed.
             for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-                if (Keys.Name((KeyboardKey)key) is var name && !services.Ads.TakeKey(name)) services.Input.Press(name);
+                if (Keys.Name((KeyboardKey)key) is var name && !services.Ads.TakeKey(name) && !Cover.TakeKey(runtime, name))
+                    services.Input.Press(name);
             // A screenshot shows the scene as it is, not where the pointer happens to rest.
             var mouse = screenshot ? null : window.Mouse;
             var under = Pointer.TopmostAt(runtime, mouse);
-            var tap = pointer.Update(under, mouse,
-                Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
-            if (tap is { } at) runtime.Tap(at.X, at.Y);
+            if (MouseButtons.Listening)
+            {
+                // each press and release where it happened; a tap may change what the next one reaches
+                foreach (var e in MouseButtons.Take(buttonEvents))
+                {
+                    var point = screenshot ? null : window.Screen.ToVirtual(e.WindowPoint);
+                    if (pointer.Button(Pointer.TopmostAt(runtime, point), point, e.Down) is { } at) runtime.Tap(at.X, at.Y);
+                }
+            }
+            else if (pointer.Update(under, mouse, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left))
+                     is { } at)
+                runtime.Tap(at.X, at.Y);
             foreach (var (tapFrame, tapPath) in options.Taps)
                 if (tapFrame == frame && (runtime.Find(tapPath) is not { } target || !runtime.Tap(target).Landed))
                     services.Log.Warning($"--tap {frame}:{tapPath} did not land");

@@ -17,11 +17,14 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
     /// <summary>With <see cref="MeasureFrames"/>: every frame is drawn anew, as if everything changed.</summary>
     public bool Redraw { get; init; }
 
+    /// <summary>The log's information lines on the terminal too; they always go to the log file.</summary>
+    public bool Verbose { get; init; }
+
     public const int DefaultScreenshotFrames = 30;
 
     public const string Usage =
-        "usage: Velmora.Desktop [--scene NAME] [--seed N] [--screenshot FILE.png [--frames N] [--tap FRAME:PATH ...]]\n" +
-        "       Velmora.Desktop [--scene NAME] [--seed N] --measure N [--redraw] [--tap FRAME:PATH ...]   (times N frames)\n" +
+        "usage: Velmora.Desktop [--verbose] [--scene NAME] [--seed N] [--screenshot FILE.png [--frames N] [--tap FRAME:PATH ...]]\n" +
+        "       Velmora.Desktop [--verbose] [--scene NAME] [--seed N] --measure N [--redraw] [--tap FRAME:PATH ...]   (times N frames)\n" +
         "       Velmora.Desktop --headless [--seed N] [--scene NAME] [--pref KEY=VALUE ...] [--test-ads] [--script FILE]   (no window; commands one a line)";
 
     /// <summary>Parses the options; a wrong one is an <see cref="ArgumentException"/> whose message says which.</summary>
@@ -29,7 +32,7 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
     {
         string? scene = null, screenshot = null;
         int? frames = null, seed = null, measure = null;
-        var redraw = false;
+        bool redraw = false, verbose = false;
         var taps = new List<(int, string)>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -61,6 +64,9 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
                 case "--redraw":
                     redraw = true;
                     break;
+                case "--verbose":
+                    verbose = true;
+                    break;
                 case "--seed":
                     var seedText = Value();
                     if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
@@ -85,7 +91,7 @@ public sealed record DesktopOptions(string? Scene, string? ScreenshotPath, int F
         if (redraw && measure is null) throw new ArgumentException("--redraw only goes with --measure");
         return new DesktopOptions(scene, screenshot, frames ?? DefaultScreenshotFrames)
         {
-            Taps = taps.Count > 0 ? taps : Array.Empty<(int, string)>(), Seed = seed, MeasureFrames = measure, Redraw = redraw,
+            Taps = taps.Count > 0 ? taps : Array.Empty<(int, string)>(), Seed = seed, MeasureFrames = measure, Redraw = redraw, Verbose = verbose,
         };
     }
 }

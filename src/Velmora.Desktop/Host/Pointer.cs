@@ -18,8 +18,18 @@ public sealed class Pointer
     /// <summary>Feeds one frame of mouse state; returns the point to tap, if a click completed.</summary>
     public Vector2? Update(SceneObject? under, Vector2? point, bool wentDown, bool wentUp)
     {
-        if (wentDown) _downOn = under;
-        if (!wentUp) return null;
+        if (wentDown) Button(under, point, down: true);
+        return wentUp ? Button(under, point, down: false) : null;
+    }
+
+    /// <summary>Feeds one press or release, as the window received it; returns the point to tap when it completes a click.</summary>
+    public Vector2? Button(SceneObject? under, Vector2? point, bool down)
+    {
+        if (down)
+        {
+            _downOn = under;
+            return null;
+        }
         var clicked = _downOn is not null && _downOn == under ? point : null;
         _downOn = null;
         return clicked;

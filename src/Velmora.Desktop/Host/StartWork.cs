@@ -102,8 +102,8 @@ internal sealed class StartWork
             typeof(Gfx), typeof(Shape), typeof(FramedSprite), typeof(TextLayout), typeof(LineBreaker), typeof(Runtime), typeof(Window));
     }
 
-    // The menu's connectivity check makes a blocking request in its first frame; the first request
-    // of a run spends most of its time getting the HTTP stack's code ready. This one gets it ready
+    // The menu's connectivity check makes a request at its start; the first request of a run
+    // spends most of its time getting the HTTP stack's code ready. This one gets it ready
     // meanwhile: port 0 of the loopback, which nothing can listen on, refuses it at once, and no
     // proxy is asked, so nothing leaves the machine.
     private static void PrepareHttp()

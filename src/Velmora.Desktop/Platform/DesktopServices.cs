@@ -11,7 +11,7 @@ namespace Velmora.Desktop.Platform;
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
-    private DesktopServices(GameSettings settings, ConsoleLog log, FilePreferences prefs, DesktopApplication app, IAudio audio, int seed,
+    private DesktopServices(GameSettings settings, DesktopLog log, FilePreferences prefs, DesktopApplication app, IAudio audio, int seed,
         UserDirectories directories)
     {
         Settings = settings;
@@ -39,11 +39,13 @@ public sealed class DesktopServices : IDisposable
             Settings = settings,
             AndroidBridge = Bridge,
             Clipboard = new RaylibClipboard(),
+            // the connection check's request must not hold up the window's frames
+            Work = new ThreadWork(),
         };
     }
 
     public GameSettings Settings { get; }
-    public ConsoleLog Log { get; }
+    public DesktopLog Log { get; }
     public FilePreferences Prefs { get; }
     public DesktopApplication App { get; }
     public FrameInput Input { get; } = new();
@@ -57,9 +59,10 @@ public sealed class DesktopServices : IDisposable
 
     /// <summary>The services on settings already read (a wrong one stops start-up before anything else happens).</summary>
     /// <param name="sound">False opens no sound device (screenshots are silent anyway).</param>
-    public static DesktopServices Create(UserDirectories directories, GameSettings settings, bool sound, int? seed = null)
+    /// <param name="verbose">Information lines on the terminal too, not only in the log file.</param>
+    public static DesktopServices Create(UserDirectories directories, GameSettings settings, bool sound, int? seed = null, bool verbose = false)
     {
-        var log = new ConsoleLog();
+        var log = DesktopLog.Open(directories.State, verbose);
         var prefs = new FilePreferences(directories.PreferencesFile, log.Warning);
         var app = new DesktopApplication(settings.Get(GameSettings.Platform), log);
         return new DesktopServices(settings, log, prefs, app, CreateAudio(sound, log), seed ?? Environment.TickCount, directories);
@@ -76,5 +79,6 @@ public sealed class DesktopServices : IDisposable
         (Audio as IDisposable)?.Dispose();
         Notifications.Dispose();
         Http.Dispose();
+        Log.Dispose();
     }
 }

@@ -59,15 +59,9 @@ public sealed class TestAdClient : IAdClient
 
     /// <summary>
     /// A key from the keyboard: while a full-screen ad is up it is the ad's, and the back key
-    /// (Escape) closes it. True when the ad took the key.
+    /// (Escape) closes it, as it closes any cover. True when the ad took the key.
     /// </summary>
-    public bool TakeKey(string key)
-    {
-        var top = _overlays.LastOrDefault(o => o.IsAlive);
-        if (top is null) return false;
-        if (key == "Escape") top.Destroy();
-        return true;
-    }
+    public bool TakeKey(string key) => Covering && Cover.TakeKey(World, key);
 
     /// <summary>The stage rect of a banner of that size at that position.</summary>
     public static RectF BannerRect(AdSize size, AdPosition position)
@@ -95,15 +89,15 @@ public sealed class TestAdClient : IAdClient
 
     private string NextName(string kind) => $"TestAd{kind}{++_made}";
 
-    private static readonly Rgba AdPaper = new(246, 246, 240);
-    private static readonly Rgba AdInk = new(40, 40, 48);
-    private static readonly Rgba AdBadge = new(255, 204, 0);
-    private static readonly Rgba Veil = new(10, 10, 14, 235);
+    internal static readonly Rgba AdPaper = new(246, 246, 240);
+    internal static readonly Rgba AdInk = new(40, 40, 48);
+    internal static readonly Rgba AdBadge = new(255, 204, 0);
 
     private SceneObject MakeBanner(string unitId, AdSize size, AdPosition position)
     {
         var rect = BannerRect(size, position);
-        var banner = World.CreateObject(NextName("Banner"), rect);
+        // beneath the scene, as the game's own panels and the host's covers are over it: whatever covers the screen covers the banner
+        var banner = World.CreateObjectBeneath(NextName("Banner"), rect);
         var ad = banner.CreateChild("Ad");
         ad.SetActive(false);
         // taps on an ad never reach the game beneath it
@@ -116,24 +110,8 @@ public sealed class TestAdClient : IAdClient
 
     private void ShowFullScreen(string kind, string note)
     {
-        var name = NextName(kind);
-        var overlay = World.CreateObject(name);
-        // Over every scene until it is closed, as the network's own screen would be.
-        overlay.KeepAcrossLoads();
-        overlay.AddComponent<Panel>().Fill = Veil;
-        var card = new RectF(460, 190, 1000, 700);
-        var placement = overlay.CreateChild("Placement", card);
-        placement.AddComponent<Image>().Color = AdPaper;
-        Text(placement, "Badge", new RectF(card.X + 40, card.Y + 40, 220, 70), "Test ad", 44, AdInk).Object.AddComponent<Image>().Color = AdBadge;
-        Text(placement, "Title", new RectF(card.X + 40, card.Y + 150, card.Width - 80, 110), kind, 64, AdInk);
-        Text(placement, "Note", new RectF(card.X + 60, card.Y + 290, card.Width - 120, 200), note, 36, AdInk, wrap: true);
-        var close = overlay.CreateChild("Close", new RectF(card.X + 310, card.Bottom - 150, 380, 100));
-        close.AddComponent<Image>().Sprite = new Sprite("button");
-        close.AddComponent<Button>().OnClick.Add(new Binding(name, nameof(TestAdOverlay.Close)));
-        Text(close, "Caption", close.Rect, "Close", 44, Rgba.White);
-        overlay.AddComponent<TestAdOverlay>();
         _overlays.RemoveAll(o => !o.IsAlive);
-        _overlays.Add(overlay);
+        _overlays.Add(TestAdOverlay.Open(World, NextName(kind), kind, note));
     }
 
     private Label Text(SceneObject parent, string name, RectF rect, string text, float size, Rgba color,
@@ -209,8 +187,30 @@ public sealed class TestBannerView : Behaviour
     }
 }
 
-/// <summary>A full-screen test ad; its close control ends it.</summary>
-public sealed class TestAdOverlay : Behaviour
+/// <summary>
+/// A full-screen test ad: a cover over every scene until it is closed, as the network's own screen
+/// would be, on the ad's paper; its close control or Escape ends it.
+/// </summary>
+public sealed class TestAdOverlay : Cover
 {
-    public void Close() => Object.Destroy();
+    private static readonly CoverLook Look = new(Font: "english", ButtonSprite: "button")
+    {
+        Veil = new Rgba(10, 10, 14, 235),
+        Card = TestAdClient.AdPaper,
+    };
+
+    internal static SceneObject Open(Runtime world, string name, string kind, string note)
+    {
+        var ad = new TestAdOverlay();
+        var card = new RectF(460, 190, 1000, 700);
+        var root = Build(world, name, ad, card, Look);
+        root.KeepAcrossLoads();
+        ad.Line("Badge", new RectF(card.X + 40, card.Y + 40, 220, 70), "Test ad", 44, TestAdClient.AdInk)
+            .Object.AddComponent<Image>().Color = TestAdClient.AdBadge;
+        ad.Line("Title", new RectF(card.X + 40, card.Y + 150, card.Width - 80, 110), kind, 64, TestAdClient.AdInk);
+        ad.Line("Note", new RectF(card.X + 60, card.Y + 290, card.Width - 120, 200), note, 36, TestAdClient.AdInk, wrap: true);
+        // on the veil itself, where the network's own close control stands
+        ad.Button("Close", new RectF(card.X + 310, card.Bottom - 150, 380, 100), "Close", nameof(Close), on: root);
+        return root;
+    }
 }

@@ -13,6 +13,9 @@ public sealed class UserDirectories(Func<string, string?> environment)
     /// <summary>$XDG_DATA_HOME/velmora-quiz, else ~/.local/share/velmora-quiz.</summary>
     public string Data => Path.Combine(Base("XDG_DATA_HOME", Path.Combine(".local", "share")), AppFolder);
 
+    /// <summary>$XDG_STATE_HOME/velmora-quiz, else ~/.local/state/velmora-quiz: the log files.</summary>
+    public string State => Path.Combine(Base("XDG_STATE_HOME", Path.Combine(".local", "state")), AppFolder);
+
     public string SettingsFile => Path.Combine(Config, "settings.json");
 
     public string PreferencesFile => Path.Combine(Data, "prefs.json");

@@ -13,7 +13,7 @@ public static class HeadlessDriver
         "usage: --headless [--seed N] [--scene NAME] [--pref KEY=VALUE ...] [--test-ads] [--script FILE]   (commands on standard input without --script)\n" +
         "commands: step N | wait SECONDS | tap PATH | tapat X Y | key NAME | pause | resume | dump   (# starts a comment)";
 
-    /// <summary>Runs the driver; returns 0 when every command worked, 1 when one failed, 2 for bad options.</summary>
+    /// <summary>Runs the driver; returns 0 when every command worked, 1 when one failed, 2 for bad options or an unknown scene.</summary>
     /// <param name="testAds">Makes the host for --test-ads: the window's stand-in ad client, whose ads show over the game.</param>
     public static int Run(IReadOnlyList<string> args, Action<Runtime> install, TextReader stdin, TextWriter stdout,
         Func<Action<Runtime>, int, HeadlessHost>? testAds = null)
@@ -53,6 +53,13 @@ public static class HeadlessDriver
                     break;
                 default: return Fail(stdout, $"unknown option \"{args[i]}\"");
             }
+        }
+
+        // before anything is made or read, as the window does
+        if (SceneList.Unknown(install, scene) is { } unknown)
+        {
+            stdout.WriteLine("error: " + unknown);
+            return 2;
         }
 
         TextReader commands;
@@ -218,6 +225,7 @@ public static class HeadlessDriver
                 default:
                     var cat = char.GetUnicodeCategory(c);
                     if (cat is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate
+                        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
                         || cat == UnicodeCategory.SpaceSeparator && c != ' ')
                         sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
                     else sb.Append(c);

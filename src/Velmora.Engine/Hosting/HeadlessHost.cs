@@ -16,7 +16,9 @@ public sealed class HeadlessHost
 
     /// <param name="http">The HTTP client; by default a fake web in which only the probe page answers, with its marker.</param>
     /// <param name="ads">The ad client; by default a fake whose loads complete when a test says so.</param>
-    public HeadlessHost(Action<Runtime> install, int seed = 0, GameSettings? settings = null, IHttpClient? http = null, IAdClient? ads = null)
+    /// <param name="work">Where blocking work runs; by default at once, so that a run is the same on every machine.</param>
+    public HeadlessHost(Action<Runtime> install, int seed = 0, GameSettings? settings = null, IHttpClient? http = null, IAdClient? ads = null,
+        IBackgroundWork? work = null)
     {
         settings ??= GameSettings.Defaults;
         Random = new SeededRandom(seed);
@@ -26,10 +28,10 @@ public sealed class HeadlessHost
         {
             Log = Log, Prefs = Prefs, App = App, Input = Input, Audio = Audio, Random = Random, Clock = Clock,
             Ads = AdClient, Notifications = Notifications, Http = Http,
-            Settings = settings, AndroidBridge = Bridge, Clipboard = Clipboard,
+            Settings = settings, AndroidBridge = Bridge, Clipboard = Clipboard, Work = work ?? new InlineWork(),
         });
         // A started share chooser opens the in-window sheet, as in the window.
-        ((ShareBridge)Bridge.Inner).Shared += request => ShareSheet.Open(Runtime, request, ShareSheetLook.Plain);
+        ((ShareBridge)Bridge.Inner).Shared += request => ShareSheet.Open(Runtime, request, CoverLook.Plain);
         install(Runtime);
     }
 
@@ -94,10 +96,10 @@ public sealed class HeadlessHost
     /// <summary>Something over the game that takes a key before it does, as a full-screen ad in the window; true when it took it.</summary>
     public Func<string, bool>? TakesKey { get; set; }
 
-    /// <summary>The key goes down in the next frame, unless what lies over the game takes it.</summary>
+    /// <summary>The key goes down in the next frame, unless what lies over the game (a cover, an ad) takes it.</summary>
     public HeadlessHost Key(string name)
     {
-        if (TakesKey?.Invoke(name) != true) Input.Press(name);
+        if (TakesKey?.Invoke(name) != true && !Cover.TakeKey(Runtime, name)) Input.Press(name);
         return this;
     }
 

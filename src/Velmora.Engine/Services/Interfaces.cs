@@ -90,4 +90,6 @@ public sealed class EngineServices
     /// <summary>Calls into Android classes; off Android, a stand-in that knows what sharing a text needs.</summary>
     public IAndroidBridge AndroidBridge { get; init; } = new ShareBridge();
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+    /// <summary>Where work that may block runs; by default at once, on the caller's thread.</summary>
+    public IBackgroundWork Work { get; init; } = new InlineWork();
 }

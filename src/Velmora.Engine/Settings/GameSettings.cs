@@ -16,8 +16,11 @@ public sealed class GameSettings
     // One line per setting. The desktop stands in for the Android phone the game was made for.
     public static readonly Setting<string> Platform = Setting.Text("platform", "Android", Check.OneOf("Android", "iOS", "Linux", "Windows", "macOS"));
     public static readonly Setting<string> KrutiDevFont = Setting.Text("krutiDevFont", "", p =>
-        p.Length > 0 && Check.FontFile(p) is { } problem ? problem + "; fix the path or remove the setting to use the built-in Kruti Dev font" : null);
-    public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
+        p.Length > Check.MaxLinkChars ? $"must be a path of at most {Check.MaxLinkChars} characters, not one of {p.Length}"
+        : p.Length > 0 && Check.FontFile(p) is { } problem ? problem + "; fix the path or remove the setting to use the built-in Kruti Dev font" : null);
+    // The round's Store button opens the store page of the maker's other app, not this game's:
+    // a package id of its own (a placeholder until that app has one).
+    public static readonly Setting<string> StorePageUrl = Setting.Text("storePageUrl", "https://play.google.com/store/apps/details?id=com.velmora.otherapp", Check.WebLink);
     // The menu's outside links. The store link ends the shared text; the rating link opens the same
     // app's page in the store app. The two social links open the maker's pages in those apps.
     public static readonly Setting<string> StoreLink = Setting.Text("storeLink", "https://play.google.com/store/apps/details?id=com.velmora.quiz", Check.WebLink);
@@ -31,7 +34,7 @@ public sealed class GameSettings
     public static readonly Setting<string> ProbeUrl = Setting.Text("probeUrl", "http://www.google.com/", Check.WebLink);
     public static readonly Setting<string> ProbeMarker = Setting.Text("probeMarker", "schema.org/WebPage",
         m => m.Length is > 0 and <= 80 ? null : $"must be a text of 1 to 80 characters, which the probe page carries within its first 80, not {Velmora.Engine.Hosting.HeadlessDriver.Quote(m)}");
-    // The check blocks the first frame of the menu, so it gives up soon.
+    // How long the menu waits for the page before it counts as no connection.
     public static readonly Setting<double> ProbeTimeoutSeconds = Setting.Number("probeTimeoutSeconds", 3, Check.Seconds(0.1, 30));
 
     // Ads. The test component uses the ad network's published sample ids; the other uses ids of this

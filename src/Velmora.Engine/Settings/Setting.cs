@@ -140,6 +140,9 @@ public static class Check
         }
     }
 
+    /// <summary>The longest link a setting may hold: far beyond any store or social address, short enough to log and show.</summary>
+    public const int MaxLinkChars = 4096;
+
     /// <summary>A link the browser is asked to open: an absolute http or https address.</summary>
     public static readonly Func<string, string?> WebLink = Link("http", "https");
 
@@ -155,6 +158,9 @@ public static class Check
         var what = schemes.All(IsWeb) ? "a web address" : "a link";
         return value =>
         {
+            // checked first: the messages below quote the value
+            if (value.Length > MaxLinkChars)
+                return $"must be a link of at most {MaxLinkChars} characters, not one of {value.Length.ToString(CultureInfo.InvariantCulture)}";
             if (value.Any(IsBlankOrControl))
                 return $"must hold no blank or control character, not {HeadlessDriver.Quote(value)}";
             var scheme = schemes.FirstOrDefault(s => value.StartsWith(s + "://", StringComparison.OrdinalIgnoreCase));

@@ -61,7 +61,7 @@ internal static class MenuScene
             menu.Component<ShareAndRate>();
 
             menu.Object("Title", new RectF(260, 80, 1400, 170), t => t.Label("VELMORA QUIZ", English, 150, Gold));
-            menu.Object("Tagline", new RectF(260, 250, 1400, 70), t => t.Label("Sixteen questions to ₹7 Crore", English, 52, Cream));
+            menu.Object("Tagline", new RectF(260, 250, 1400, 70), t => t.Label("Sixteen right answers to ₹7 Crore", English, 52, Cream));
             TitleCard(menu);
             Choices(menu);
             NetworkRow(menu);
@@ -85,7 +85,7 @@ internal static class MenuScene
         {
             rav.Object("Prize", new RectF(460, 380, 1000, 150), p => p
                 .Image(sprite: "question-frame")
-                .Object("Text", new RectF(540, 380, 840, 150), t => t.Label("51 levels · 32 questions · English and Hindi", English, 40, Cream, wrap: true)));
+                .Object("Text", new RectF(540, 380, 840, 150), t => t.Label("51 levels · each draws from 32 questions of its own · English and Hindi", English, 40, Cream, wrap: true)));
             rav.Object("Play", new RectF(710, 590, 500, 150), p => p
                 .Image(sprite: "option-frame").Button().OnClick(Root, nameof(mainScript.menus))
                 .Object("Caption", c => c.Label("PLAY", English, 80, Gold)));
@@ -193,7 +193,7 @@ internal static class MenuScene
         {
             Text(card, "Title", new RectF(c.X, c.Y + 40, c.Width, 80), "Velmora Quiz", 64, Gold);
             Text(card, "About", new RectF(c.X + 60, c.Y + 150, c.Width - 120, 110),
-                "A money-ladder quiz: 51 levels of 32 questions, in English and Hindi.", 38, Cream, wrap: true);
+                "A money-ladder quiz in English and Hindi: 51 levels, each drawing from 32 questions of its own. 16 right answers win a level.", 34, Cream, wrap: true);
             Text(card, "Progress", new RectF(c.X + 60, c.Y + 280, c.Width - 120, 100),
                 "Win a level to open the next one. Your progress stays on this device.", 34, Muted, wrap: true);
             Pill(card, "Close", new RectF(c.X + 250, c.Bottom - 120, 300, 84), "Close", Root, nameof(mainScript.closer));

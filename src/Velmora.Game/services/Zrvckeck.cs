@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Velmora.Engine;
 using Velmora.Engine.Services;
@@ -7,7 +8,9 @@ namespace Velmora.Game.Services;
 
 /// <summary>
 /// At scene start, fetches the probe page and shows the no-connection notice when nothing came
-/// back, or the network controls when the page's first block carries the marker.
+/// back, or the network controls when the page's first block carries the marker. The fetch runs
+/// off the frame loop, so the scene draws and takes taps meanwhile; the outcome is applied in the
+/// first frame that finds the answer there, or finds the time-out gone by.
 /// </summary>
 public sealed class Zrvckeck : Behaviour
 {
@@ -18,9 +21,33 @@ public sealed class Zrvckeck : Behaviour
     /// <summary>What needs the network.</summary>
     public SceneObject MC = null!;
 
+    private Pending<string>? _answer;
+    private long _asked;
+
     protected override void Start()
     {
-        var text = GetHtmlFromUri(Settings.Get(GameSettings.ProbeUrl));
+        // Made here, so that an address that cannot be requested fails the start step, as before.
+        var request = Http.CreateRequest(Settings.Get(GameSettings.ProbeUrl));
+        _asked = Stopwatch.GetTimestamp();
+        _answer = Runtime.Services.Work.Run(() => FirstBlock(request));
+        Poll();
+    }
+
+    protected override void Update() => Poll();
+
+    private void Poll()
+    {
+        if (_answer is not { } answer) return;
+        var done = answer.IsDone;
+        // a client that overruns the time-out counts as no connection, as one that keeps it
+        if (!done && Stopwatch.GetElapsedTime(_asked).TotalSeconds < Settings.Get(GameSettings.ProbeTimeoutSeconds)) return;
+        // once only, whatever the answer
+        _answer = null;
+        Apply(done ? answer.Result : "");
+    }
+
+    private void Apply(string text)
+    {
         if (text.Length == 0)
         {
             Log.Info("/no Connection");
@@ -40,10 +67,12 @@ public sealed class Zrvckeck : Behaviour
     /// none, or the empty text when the request failed, the status was not 200 to 298, or the body
     /// could not be read. A request that cannot be created is an error for the caller.
     /// </summary>
-    public string GetHtmlFromUri(string resource)
+    public string GetHtmlFromUri(string resource) => FirstBlock(Http.CreateRequest(resource));
+
+    // Blocks until the answer and its first block are there, or the client gives up.
+    private static string FirstBlock(IHttpRequest request)
     {
         var html = "";
-        var request = Http.CreateRequest(resource);
         IHttpResponse? response = null;
         StreamReader? reader = null;
         try

@@ -94,6 +94,33 @@ public class SettingsTests
         Assert.Contains("http:// or https://", Check.WebLink("market://details?id=com.velmora.quiz"), StringComparison.Ordinal);
     }
 
+    // The share and rating links name this game; the round's Store button opens the page of the maker's other app.
+    [Fact]
+    public void TheRoundsStorePageNamesAnotherPackageThanTheShareAndRatingLinks()
+    {
+        static string Id(string link) => link[(link.IndexOf("id=", StringComparison.Ordinal) + 3)..];
+        var game = Id(GameSettings.StoreLink.Default);
+        Assert.Equal(game, Id(GameSettings.RatingLink.Default));
+        Assert.NotEqual(game, Id(GameSettings.StorePageUrl.Default));
+        Assert.StartsWith("https://play.google.com/store/apps/details?id=", GameSettings.StorePageUrl.Default, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(4096, null)]
+    [InlineData(4097, "at most 4096 characters")]
+    [InlineData(1 << 20, "at most 4096 characters")]
+    public void ALinkSettingHasALengthLimitAndItsMessageStaysShort(int length, string? problem)
+    {
+        const string start = "https://example.org/";
+        var said = Check.WebLink(start + new string('a', length - start.Length));
+        if (problem is null) Assert.Null(said);
+        else
+        {
+            Assert.Contains(problem, said, StringComparison.Ordinal);
+            Assert.True(said!.Length < 200, said);
+        }
+    }
+
     // Each of the menu's links is checked in its own scheme (the check itself is tested above).
     [Theory]
     [InlineData("socialPageLink", "fb://page/123456789", true)]

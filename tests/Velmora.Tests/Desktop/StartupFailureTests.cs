@@ -27,6 +27,10 @@ public class StartupFailureTests
     [InlineData("krutiDevFont is not a font", 3, "not a TrueType or OpenType font file")]
     [InlineData("settings file is a folder", 3, "is a folder")]
     [InlineData("store link with a line break", 3, "no blank or control character")]
+    [InlineData("krutiDevFont starts as a font but is not one", 3, "starts as a font file does but is not one")]
+    [InlineData("store link of 1 MB", 3, "at most 4096 characters")]
+    [InlineData("krutiDevFont of 1 MB", 3, "at most 4096 characters")]
+    [InlineData("unknown scene", 2, "no scene \"NoSuchScene\"; the scenes are Menu, L1, ")]
     public void StartUpStopsWithOneLine(string situation, int exitCode, string problem)
     {
         using var home = new TempFolder();
@@ -61,6 +65,20 @@ public class StartupFailureTests
                 File.WriteAllText(home.File("notes.ttf"), "plain text");
                 Setting($"{{ \"krutiDevFont\": \"{home.File("notes.ttf")}\" }}");
                 break;
+            case "krutiDevFont starts as a font but is not one":
+                File.WriteAllBytes(home.File("broken.ttf"), [0, 1, 0, 0, .. new byte[4096]]);
+                Setting($"{{ \"krutiDevFont\": \"{home.File("broken.ttf")}\" }}");
+                break;
+            case "store link of 1 MB":
+                Setting($"{{ \"storeLink\": \"https://example.com/{new string('a', 1 << 20)}\" }}");
+                break;
+            case "krutiDevFont of 1 MB":
+                Setting($"{{ \"krutiDevFont\": \"/{new string('a', 1 << 20)}.ttf\" }}");
+                break;
+            case "unknown scene":
+                // before the display is asked: there is none here
+                args = ["--scene", "NoSuchScene"];
+                break;
             case "settings file is a folder":
                 Directory.CreateDirectory(settings);
                 break;
@@ -77,6 +95,7 @@ public class StartupFailureTests
         Assert.True(lines.Length == 1, $"{lines.Length} lines:\n{output}");
         Assert.StartsWith("Velmora Quiz cannot start: ", lines[0], StringComparison.Ordinal);
         Assert.Contains(problem, lines[0], StringComparison.Ordinal);
+        Assert.True(lines[0].Length < 2000, $"a line of {lines[0].Length} characters");
         Assert.Equal(exitCode, code);
         if (exitCode == 3) Assert.Contains(settings, lines[0], StringComparison.Ordinal);
         if (display is not null) Assert.Contains(display, lines[0], StringComparison.Ordinal);

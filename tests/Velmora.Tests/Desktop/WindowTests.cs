@@ -6,7 +6,12 @@ namespace Velmora.Tests.Desktop;
 public class WindowTests
 {
     /// <summary>Runs the desktop host on <paramref name="display"/> (none when null) with its user folders under <paramref name="home"/>.</summary>
-    internal static (int ExitCode, string Output) RunHost(string? display, TempFolder home, params string[] args)
+    internal static (int ExitCode, string Output) RunHost(string? display, TempFolder home, params string[] args) =>
+        RunHost(display, home, new Dictionary<string, string>(), args);
+
+    /// <summary>The same, with <paramref name="environment"/> set for the host on top.</summary>
+    internal static (int ExitCode, string Output) RunHost(string? display, TempFolder home, IReadOnlyDictionary<string, string> environment,
+        params string[] args)
     {
         var host = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
         // The same dotnet that runs the tests, wherever it is installed.
@@ -19,6 +24,7 @@ public class WindowTests
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home.Path, "config");
         info.Environment["XDG_DATA_HOME"] = Path.Combine(home.Path, "data");
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(home.Path, "cache");
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(home.Path, "state");
         // The menu's connection check asks a server on this machine, never the web: unless the test
         // wrote settings of its own, a loopback page that carries the probe's marker.
         using var probe = new Velmora.Tests.Services.LoopbackServer(Velmora.Tests.Services.LoopbackServer.Answer.Text(200, "<html>probe-marker</html>"));
@@ -30,7 +36,15 @@ public class WindowTests
         }
         // and no session bus: reminders go to the log
         info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+        foreach (var (key, value) in environment) info.Environment[key] = value;
         return ProgramRun.ToEnd(info, TimeSpan.FromSeconds(90));
+    }
+
+    /// <summary>The log file of the last run under <paramref name="home"/>; empty when it wrote none.</summary>
+    internal static string LogFile(TempFolder home)
+    {
+        var path = Path.Combine(home.Path, "state", "velmora-quiz", "velmora.log");
+        return File.Exists(path) ? File.ReadAllText(path) : "";
     }
 
     [XvfbFact]
@@ -53,6 +67,69 @@ public class WindowTests
     }
 
     [XvfbFact]
+    public void WithSoundOnTheTerminalShowsAtMostOneLineAboutTheSoundDevice()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        // a measured run opens the sound device, as play does
+        var (code, output) = RunHost(x.Display, home, "--measure", "3");
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("ALSA", output, StringComparison.Ordinal);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, output);
+        Assert.All(lines, l => Assert.True(l.StartsWith("first frame", StringComparison.Ordinal) || l.StartsWith("measure ", StringComparison.Ordinal)
+            || l == "[warning] No audio device: the game runs without sound", $"unexpected line: {l}"));
+    }
+
+    // A probe page that holds its answer for a minute, with the longest time-out: the window still
+    // takes its taps from the first frames on, and quitting does not wait for the request.
+    [XvfbFact]
+    public void AProbeThatIsHeldFreezesNeitherTheMenuNorTheQuit()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        using var held = new Velmora.Tests.Services.LoopbackServer(
+            Velmora.Tests.Services.LoopbackServer.Answer.Text(200, "<html>probe-marker</html>") with { BeforeHeaders = TimeSpan.FromSeconds(60) });
+        var settings = Path.Combine(home.Path, "config", "velmora-quiz", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, $"{{ \"probeUrl\": \"{held.Url}\", \"probeMarker\": \"probe-marker\", \"probeTimeoutSeconds\": 30 }}");
+
+        var run = Task.Run(() => RunHost(x.Display, home, "--measure", "100", "--tap", "2:Menu/rav/Play", "--tap", "3:Menu/c1/Quit"));
+
+        // well inside the 30 s the request may take
+        Assert.True(run.Wait(TimeSpan.FromSeconds(20)), "the window waited for the request");
+        var (code, output) = run.Result;
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("did not land", output, StringComparison.Ordinal);
+        Assert.True(held.Connections >= 1);
+        Assert.DoesNotContain("/no Connection", LogFile(home), StringComparison.Ordinal);
+    }
+
+    // Rate us where the opener fails, as xdg-open does when no app takes the link: the notice comes
+    // up in the window and covers the menu, and the terminal says why.
+    [XvfbFact]
+    public void ALinkTheOpenerCannotOpenBringsUpTheNoticeInTheWindow()
+    {
+        using var x = new Xvfb();
+        using var home = new TempFolder();
+        var bin = Directory.CreateDirectory(Path.Combine(home.Path, "bin")).FullName;
+        var opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, "#!/bin/sh\nexit 4\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var path = bin + ":" + Environment.GetEnvironmentVariable("PATH");
+
+        var (code, output) = RunHost(x.Display, home, new Dictionary<string, string> { ["PATH"] = path },
+            "--screenshot", home.File("link.png"), "--frames", "40", "--tap", "2:Menu/rav/Play", "--tap", "4:Menu/MC/Rate",
+            "--tap", "38:LinkNotice/Card/Copy", "--tap", "39:Menu/MC/Rate");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("[warning] could not open market://details?id=com.velmora.quiz: xdg-open ended with exit code 4", output, StringComparison.Ordinal);
+        // the notice took the Copy and covers Rate us
+        Assert.DoesNotContain("--tap 38:", output, StringComparison.Ordinal);
+        Assert.Contains("--tap 39:Menu/MC/Rate did not land", output, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
     public void TapsInTheWindowLeadFromTheMenuThroughBothGridsIntoALevel()
     {
         using var x = new Xvfb();
@@ -65,7 +142,7 @@ public class WindowTests
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("did not land", output, StringComparison.Ordinal);
-        Assert.Contains("screenshot of scene L1 after 13 frames", output, StringComparison.Ordinal);
+        Assert.Contains("screenshot of scene L1 after 13 frames", LogFile(home), StringComparison.Ordinal);
     }
 
     [XvfbFact]
@@ -76,7 +153,7 @@ public class WindowTests
         var (code, output) = RunHost(x.Display, home, "--screenshot", home.File("share.png"), "--frames", "4", "--tap", "2:Menu/MC/Share");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
-        Assert.Contains("share sheet \"Share Via\" (text/plain): Quiz / Velmorahttps://", output, StringComparison.Ordinal);
+        Assert.Contains("share sheet \"Share Via\" (text/plain): Quiz / Velmorahttps://", LogFile(home), StringComparison.Ordinal);
         Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
     }
 

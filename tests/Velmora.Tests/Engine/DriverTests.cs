@@ -36,10 +36,10 @@ public class DriverTests
             scene Menu 0
             Menu
             Menu/Title label="VELMORA QUIZ" font=english
-            Menu/Tagline label="Sixteen questions to ₹7 Crore" font=english
+            Menu/Tagline label="Sixteen right answers to ₹7 Crore" font=english
             Menu/rav
             Menu/rav/Prize image=255,255,255,255 sprite=question-frame
-            Menu/rav/Prize/Text label="51 levels · 32 questions · English and Hindi" font=english
+            Menu/rav/Prize/Text label="51 levels · each draws from 32 questions of its own · English and Hindi" font=english
             Menu/rav/Play button interactable=true image=255,255,255,255 sprite=option-frame
             Menu/rav/Play/Caption label="PLAY" font=english
             Menu/MC
@@ -136,14 +136,6 @@ public class DriverTests
     }
 
     [Fact]
-    public void AnUnknownStartSceneFailsWithItsError()
-    {
-        var (code, output) = Run("dump", "--scene", "L99");
-        Assert.Equal(1, code);
-        Assert.Contains("[error] Scene \"L99\" is not in the scene list", output, StringComparison.Ordinal);
-    }
-
-    [Fact]
     public void TheDesktopProgramHandsHeadlessRunsToTheDriver()
     {
         var (stdin, stdout) = (Console.In, Console.Out);
@@ -202,6 +194,20 @@ public class DriverTests
     }
 
     [Fact]
-    public void InvisibleCharactersAreShownAsEscapes() =>
+    public void InvisibleCharactersAreShownAsEscapes()
+    {
         Assert.Equal("\"a\\u00A0b\\u200D\\\"q\\\" \\n\"", HeadlessDriver.Quote("a\u00A0b\u200D\"q\" \n"));
+        // line and paragraph separators break a line as a line feed does
+        Assert.Equal("\"a\\u2028b\\u2029c\\u000D\"", HeadlessDriver.Quote("a\u2028b\u2029c\r"));
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsOneMessageWithTheSceneListAndExitCode2BeforeAnythingRuns()
+    {
+        var (code, output) = Run("dump\n", "--scene", "NoSuchScene");
+        Assert.Equal(2, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: no scene \"NoSuchScene\"; the scenes are Menu, L1, L2, ", line, StringComparison.Ordinal);
+        Assert.Contains("ZRV2018", line, StringComparison.Ordinal);
+    }
 }

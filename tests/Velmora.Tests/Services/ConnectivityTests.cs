@@ -37,12 +37,104 @@ public class ConnectivityTests
         "test settings");
 
     /// <summary>The notice starts hidden and the network controls shown, as on the menu.</summary>
-    private static HeadlessHost Menu(IHttpClient? http, GameSettings? settings = null) => new HeadlessHost(rt => rt.Scenes.Add("Menu", s =>
+    private static HeadlessHost Menu(IHttpClient? http, GameSettings? settings = null, IBackgroundWork? work = null) => new HeadlessHost(rt =>
     {
-        s.Object("Check", o => o.Component<Zrvckeck>(new { IC = SceneBuilder.Ref("Notice"), MC = SceneBuilder.Ref("Network") }));
-        s.Object("Notice", o => o.Hidden());
-        s.Object("Network");
-    }), http: http, settings: settings).Start();
+        rt.Scenes.Add("Menu", s =>
+        {
+            s.Object("Check", o => o.Component<Zrvckeck>(new { IC = SceneBuilder.Ref("Notice"), MC = SceneBuilder.Ref("Network") }));
+            s.Object("Notice", o => o.Hidden());
+            s.Object("Network");
+        });
+        rt.Scenes.Add("Elsewhere", s => s.Object("Nothing"));
+    }, http: http, settings: settings, work: work).Start("Menu");
+
+    private static string[] Logged(HeadlessHost host) => host.Log.Lines.Select(l => l.Text).ToArray();
+
+    // Frames, as the window runs them, until the check has logged its outcome or the bound is reached.
+    private static int StepUntilLogged(HeadlessHost host, TimeSpan bound)
+    {
+        var frames = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (host.Log.Lines.Count == 0 && clock.Elapsed < bound)
+        {
+            host.Step();
+            frames++;
+            Thread.Sleep(5);
+        }
+        return frames;
+    }
+
+    // The request runs off the frame loop: the menu goes on stepping while the server holds it, and
+    // the outcome comes in a later frame, at the answer or at the deadline (0.5 s here), not at the
+    // server's 10 s.
+    [Theory]
+    [InlineData("late headers", "/no Connection")]
+    [InlineData("stalled body", "/no Connection")]
+    [InlineData("200", "sucess")]
+    public void TheMenuKeepsSteppingWhileTheProbeIsOutAndAppliesTheOutcomeWhenItComes(string answer, string outcome)
+    {
+        using var server = new LoopbackServer(Answers[answer] with { BeforeHeaders = Answers[answer].BeforeHeaders + TimeSpan.FromMilliseconds(100) });
+        using var http = new DesktopHttp(TimeSpan.FromSeconds(Timeout));
+
+        var host = Menu(http, Settings(server.Url), new ThreadWork());
+        Assert.Empty(Logged(host));
+        Assert.False(host.Object("Notice").ActiveSelf);
+
+        var frames = StepUntilLogged(host, TimeSpan.FromSeconds(8));
+        Assert.Equal([outcome], Logged(host));
+        Assert.True(frames >= 2, $"the outcome came after {frames} frames");
+        Assert.Equal(outcome == "sucess", host.Object("Network").ActiveSelf);
+        Assert.Equal(outcome != "sucess", host.Object("Notice").ActiveSelf);
+        host.Step(5);
+        Assert.Single(Logged(host));
+    }
+
+    /// <summary>An HTTP client whose answer never comes: the check still gives up at its time-out.</summary>
+    private sealed class SilentHttp : IHttpClient, IHttpRequest
+    {
+        public readonly ManualResetEventSlim Release = new();
+        public IHttpRequest CreateRequest(string address) => this;
+        public IHttpResponse GetResponse()
+        {
+            Release.Wait(TimeSpan.FromSeconds(20));
+            throw new IOException("released");
+        }
+    }
+
+    [Fact]
+    public void ACheckWhoseClientNeverAnswersGivesUpAtTheTimeOut()
+    {
+        var silent = new SilentHttp();
+        try
+        {
+            var host = Menu(silent, Settings("http://127.0.0.1:9/"), new ThreadWork());
+            StepUntilLogged(host, TimeSpan.FromSeconds(8));
+            Assert.Equal(["/no Connection"], Logged(host));
+            Assert.True(host.Object("Notice").ActiveSelf);
+        }
+        finally
+        {
+            silent.Release.Set();
+        }
+    }
+
+    [Fact]
+    public void AnAnswerThatComesAfterTheSceneWentAwayChangesNothing()
+    {
+        using var server = new LoopbackServer(Answers["200"] with { BeforeHeaders = TimeSpan.FromMilliseconds(200) });
+        using var http = new DesktopHttp(TimeSpan.FromSeconds(Timeout));
+        var host = Menu(http, Settings(server.Url), new ThreadWork());
+        var notice = host.Object("Notice");
+        host.Scenes.Load("Elsewhere");
+        host.Step();
+
+        // past the answer and the deadline
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(1.5)) { host.Step(); Thread.Sleep(5); }
+        Assert.Empty(Logged(host));
+        Assert.False(notice.ActiveSelf);
+        Assert.Empty(host.Log.Errors);
+    }
 
     // "offline": the notice shows and the controls hide; "online": the controls stay and the notice
     // stays hidden; "neither": nothing changes and nothing is logged.

@@ -28,6 +28,35 @@ public class TestAdClientTests
     private static SceneObject? Overlay(HeadlessHost host) =>
         host.Runtime.Roots.FirstOrDefault(r => r.GetComponent<TestAdOverlay>() != null);
 
+    // One rule for what covers the screen: the game's own panels and the host's covers alike lie
+    // over the banner, dim it and take the taps on it.
+    [Theory]
+    [InlineData("Menu/c1/HowTo", "Menu/canahelp")]
+    [InlineData("Menu/c1/Options", "Menu/t")]
+    [InlineData("Menu/c1/Info", "Menu/info")]
+    [InlineData("Menu/MC/Share", "ShareSheet")]
+    public void EveryPanelThatCoversTheMenuCoversItsBannerToo(string opens, string panel)
+    {
+        Velmora.Game.Round.RoundState.ResetForTests();
+        var host = TestAdClient.Headless(Velmora.Tests.Round.LevelPlay.Install, 7).Start();
+        host.Wait(1.5);
+        var banner = host.Runtime.Roots.Single(r => r.Name.StartsWith("TestAdBanner", StringComparison.Ordinal));
+        var ad = banner.FindChild("Ad")!;
+        Assert.True(ad.ActiveInHierarchy);
+        var (x, y) = (ad.Rect.CenterX, ad.Rect.CenterY);
+        Assert.Equal(TapOutcome.Covered, host.Runtime.Tap(x, y).Outcome);
+        Assert.Equal(ad, host.Runtime.HitTest(x, y));
+
+        Assert.True(host.Tap("Menu/rav/Play"));
+        Assert.True(host.Tap(opens));
+        host.Step(2);
+        var over = host.Object(panel);
+        Assert.True(over.ActiveInHierarchy);
+        var order = host.Runtime.AllObjects().ToList();
+        Assert.True(order.IndexOf(ad) < order.IndexOf(over), $"the banner is drawn over {panel}");
+        Assert.Equal(over, host.Runtime.HitTest(x, y));
+    }
+
     [Fact]
     public void BannersShowAtTheirPositionsOnceLoadedAndCoverTheStripTheyStandIn()
     {

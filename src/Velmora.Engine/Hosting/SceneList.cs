@@ -1,0 +1,24 @@
+using Velmora.Engine.Services;
+
+namespace Velmora.Engine.Hosting;
+
+/// <summary>The game's scene list, asked before a host opens anything.</summary>
+public static class SceneList
+{
+    /// <summary>Null when <paramref name="name"/> is a scene of the game (or not given); else the message that says so and lists the scenes.</summary>
+    public static string? Unknown(Action<Runtime> install, string? name)
+    {
+        if (name is null) return null;
+        // a runtime of its own that only lists the scenes: none of its services is ever asked
+        var runtime = new Runtime(new EngineServices
+        {
+            Log = new CapturedLog(), Prefs = new MemoryPreferences(), App = new FakeApplication(), Input = new FrameInput(),
+            Audio = new FakeAudio(), Random = new SeededRandom(0), Clock = new FakeClock(),
+        });
+        install(runtime);
+        var scenes = runtime.Scenes;
+        if (scenes.IndexOf(name) >= 0) return null;
+        var names = Enumerable.Range(0, scenes.Count).Select(scenes.NameAt);
+        return $"no scene {HeadlessDriver.Quote(name)}; the scenes are {string.Join(", ", names)}";
+    }
+}
