@@ -28,8 +28,8 @@ public class StartupFailureTests
     [InlineData("settings file is a folder", 3, "is a folder")]
     [InlineData("store link with a line break", 3, "no blank or control character")]
     [InlineData("krutiDevFont starts as a font but is not one", 3, "starts as a font file does but is not one")]
-    [InlineData("store link of 1 MB", 3, "at most 4096 characters")]
-    [InlineData("krutiDevFont of 1 MB", 3, "at most 4096 characters")]
+    [InlineData("store link of 64 KiB", 3, "at most 4096 characters")]
+    [InlineData("krutiDevFont of 64 KiB", 3, "at most 4096 characters")]
     [InlineData("unknown scene", 2, "no scene \"NoSuchScene\"; the scenes are Menu, L1, ")]
     public void StartUpStopsWithOneLine(string situation, int exitCode, string problem)
     {
@@ -69,11 +69,11 @@ public class StartupFailureTests
                 File.WriteAllBytes(home.File("broken.ttf"), [0, 1, 0, 0, .. new byte[4096]]);
                 Setting($"{{ \"krutiDevFont\": \"{home.File("broken.ttf")}\" }}");
                 break;
-            case "store link of 1 MB":
-                Setting($"{{ \"storeLink\": \"https://example.com/{new string('a', 1 << 20)}\" }}");
+            case "store link of 64 KiB":
+                Setting($"{{ \"storeLink\": \"https://example.com/{new string('a', 64 << 10)}\" }}");
                 break;
-            case "krutiDevFont of 1 MB":
-                Setting($"{{ \"krutiDevFont\": \"/{new string('a', 1 << 20)}.ttf\" }}");
+            case "krutiDevFont of 64 KiB":
+                Setting($"{{ \"krutiDevFont\": \"/{new string('a', 64 << 10)}.ttf\" }}");
                 break;
             case "unknown scene":
                 // before the display is asked: there is none here
