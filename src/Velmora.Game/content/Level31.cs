@@ -47,12 +47,12 @@ internal static partial class Bank
             C: "C) Mrinalini Sarabhai", CH: "सी) मृणालिनी साराभाई",
             D: "D) Yamini Krishnamurthy", DH: "डी) यामिनी कृष्णमूर्ति"),
         // 6
-        new(Question: "Cassiterite is the chief ore of which metal?",
-            QuestionH: "कैसिटराइट किस धातु का प्रमुख अयस्क है?",
-            A: "A) Zinc", AH: "ए) जस्ता",
-            B: "B) Lead", BH: "बी) सीसा",
-            C: "C) Tin", CH: "सी) टिन",
-            D: "D) Copper", DH: "डी) तांबा"),
+        new(Question: "Which element has the chemical symbol Sb?",
+            QuestionH: "रासायनिक प्रतीक एसबी किस तत्व का है?",
+            A: "A) Tin", AH: "ए) टिन",
+            B: "B) Strontium", BH: "बी) स्ट्रॉन्शियम",
+            C: "C) Antimony", CH: "सी) एंटीमनी",
+            D: "D) Samarium", DH: "डी) समैरियम"),
         // 7
         new(Question: "When a government's total spending exceeds its total receipts other than borrowings, the gap is called what?",
             QuestionH: "जब सरकार का कुल व्यय उधार को छोड़कर उसकी कुल प्राप्तियों से अधिक हो, तो इस अंतर को क्या कहते हैं?",

@@ -208,12 +208,12 @@ internal static partial class Bank
             C: "C) Wular Lake", CH: "सी) वुलर झील",
             D: "D) Sambhar Lake", DH: "डी) सांभर झील"),
         // 29
-        new(Question: "Who invented the cyclotron, a particle accelerator, in the early 1930s?",
-            QuestionH: "1930 के दशक के आरंभ में कण त्वरक साइक्लोट्रॉन का आविष्कार किसने किया?",
-            A: "A) Enrico Fermi", AH: "ए) एनरिको फर्मी",
-            B: "B) Ernest Lawrence", BH: "बी) अर्नेस्ट लॉरेंस",
-            C: "C) Robert Oppenheimer", CH: "सी) रॉबर्ट ओपेनहाइमर",
-            D: "D) John Cockcroft", DH: "डी) जॉन कॉकक्रॉफ्ट"),
+        new(Question: "Who built the first electron microscope, with Max Knoll, in 1931?",
+            QuestionH: "1931 में मैक्स नोल के साथ मिलकर पहला इलेक्ट्रॉन सूक्ष्मदर्शी किसने बनाया?",
+            A: "A) Hans Geiger", AH: "ए) हांस गाइगर",
+            B: "B) Ernst Ruska", BH: "बी) अर्न्स्ट रुस्का",
+            C: "C) Ernst Abbe", CH: "सी) अर्न्स्ट आबे",
+            D: "D) Frits Zernike", DH: "डी) फ्रिट्स जर्निके"),
         // 30
         new(Question: "Which Article of the Constitution gives the President the power to issue ordinances?",
             QuestionH: "संविधान का कौन सा अनुच्छेद राष्ट्रपति को अध्यादेश जारी करने की शक्ति देता है?",

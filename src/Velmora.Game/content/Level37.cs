@@ -117,12 +117,12 @@ internal static partial class Bank
             C: "C) Subroto Cup", CH: "सी) सुब्रतो कप",
             D: "D) Santosh Trophy", DH: "डी) संतोष ट्रॉफी"),
         // 16
-        new(Question: "Which element did Marie Curie name after her native country?",
-            QuestionH: "मैरी क्यूरी ने किस तत्व का नाम अपनी जन्मभूमि के नाम पर रखा?",
-            A: "A) Polonium", AH: "ए) पोलोनियम",
-            B: "B) Radium", BH: "बी) रेडियम",
-            C: "C) Francium", CH: "सी) फ्रांसियम",
-            D: "D) Germanium", DH: "डी) जर्मेनियम"),
+        new(Question: "Which acid was known to early chemists as ‘oil of vitriol’?",
+            QuestionH: "आरंभिक रसायनज्ञ किस अम्ल को 'ऑयल ऑफ विट्रियल' कहते थे?",
+            A: "A) Sulphuric acid", AH: "ए) सल्फ्यूरिक अम्ल",
+            B: "B) Nitric acid", BH: "बी) नाइट्रिक अम्ल",
+            C: "C) Hydrochloric acid", CH: "सी) हाइड्रोक्लोरिक अम्ल",
+            D: "D) Acetic acid", DH: "डी) एसिटिक अम्ल"),
         // 17
         new(Question: "Where is the headquarters of the African Union?",
             QuestionH: "अफ्रीकी संघ का मुख्यालय कहाँ है?",

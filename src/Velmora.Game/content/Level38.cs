@@ -75,12 +75,12 @@ internal static partial class Bank
             C: "C) Sikkim", CH: "सी) सिक्किम",
             D: "D) Arunachal Pradesh", DH: "डी) अरुणाचल प्रदेश"),
         // 10
-        new(Question: "Which company made the first commercial microprocessor, the 4004, in 1971?",
-            QuestionH: "1971 में पहला व्यावसायिक माइक्रोप्रोसेसर, 4004, किस कंपनी ने बनाया?",
-            A: "A) IBM", AH: "ए) आईबीएम",
-            B: "B) Texas Instruments", BH: "बी) टेक्सस इंस्ट्रूमेंट्स",
-            C: "C) Intel", CH: "सी) इंटेल",
-            D: "D) Motorola", DH: "डी) मोटोरोला"),
+        new(Question: "Which was the first general-purpose electronic computer, completed in the United States in 1945?",
+            QuestionH: "1945 में अमेरिका में पूरा हुआ पहला सामान्य-उद्देश्य इलेक्ट्रॉनिक कंप्यूटर कौन-सा था?",
+            A: "A) UNIVAC", AH: "ए) यूनिवैक",
+            B: "B) Colossus", BH: "बी) कोलोसस",
+            C: "C) ENIAC", CH: "सी) एनिएक",
+            D: "D) EDSAC", DH: "डी) एडसैक"),
         // 11
         new(Question: "Which defect of vision is corrected with a cylindrical lens?",
             QuestionH: "दृष्टि का कौन-सा दोष बेलनाकार लेंस से ठीक किया जाता है?",
