@@ -5,12 +5,12 @@ internal static partial class Bank
     internal static readonly Entry[] Level37 =
     [
         // 0
-        new(Question: "The Chambal is a tributary of which river?",
-            QuestionH: "चंबल किस नदी की सहायक नदी है?",
-            A: "A) Yamuna", AH: "ए) यमुना",
-            B: "B) Ganga", BH: "बी) गंगा",
-            C: "C) Betwa", CH: "सी) बेतवा",
-            D: "D) Son", DH: "डी) सोन"),
+        new(Question: "The Chambal river rises in which range, near Mhow?",
+            QuestionH: "चंबल नदी महू के पास किस पर्वतमाला से निकलती है?",
+            A: "A) Vindhya Range", AH: "ए) विंध्य पर्वतमाला",
+            B: "B) Aravalli Range", BH: "बी) अरावली पर्वतमाला",
+            C: "C) Satpura Range", CH: "सी) सतपुड़ा पर्वतमाला",
+            D: "D) Kaimur Range", DH: "डी) कैमूर पर्वतमाला"),
         // 1
         new(Question: "Which queen of Gondwana died fighting the Mughal army of Akbar in 1564?",
             QuestionH: "गोंडवाना की कौन-सी रानी 1564 में अकबर की मुगल सेना से लड़ते हुए वीरगति को प्राप्त हुईं?",
@@ -124,12 +124,12 @@ internal static partial class Bank
             C: "C) Hydrochloric acid", CH: "सी) हाइड्रोक्लोरिक अम्ल",
             D: "D) Acetic acid", DH: "डी) एसिटिक अम्ल"),
         // 17
-        new(Question: "Where is the headquarters of the African Union?",
-            QuestionH: "अफ्रीकी संघ का मुख्यालय कहाँ है?",
-            A: "A) Nairobi", AH: "ए) नैरोबी",
-            B: "B) Addis Ababa", BH: "बी) अदीस अबाबा",
+        new(Question: "In which city is the headquarters of the Organisation of Islamic Cooperation?",
+            QuestionH: "इस्लामी सहयोग संगठन का मुख्यालय किस शहर में है?",
+            A: "A) Riyadh", AH: "ए) रियाद",
+            B: "B) Jeddah", BH: "बी) जेद्दा",
             C: "C) Cairo", CH: "सी) काहिरा",
-            D: "D) Johannesburg", DH: "डी) जोहान्सबर्ग"),
+            D: "D) Istanbul", DH: "डी) इस्तांबुल"),
         // 18
         new(Question: "Phad is a tradition of painted scrolls from which state?",
             QuestionH: "फड़ चित्रित पट की परंपरा किस राज्य की है?",
