@@ -159,12 +159,12 @@ internal static partial class Bank
             C: "C) Article 79", CH: "सी) अनुच्छेद 79",
             D: "D) Article 148", DH: "डी) अनुच्छेद 148"),
         // 22
-        new(Question: "Which tribe of the Nilgiris is known for buffalo herding and barrel-shaped huts?",
-            QuestionH: "नीलगिरि की कौन सी जनजाति भैंस पालन और बेलनाकार झोपड़ियों के लिए जानी जाती है?",
-            A: "A) Gond", AH: "ए) गोंड",
-            B: "B) Bhil", BH: "बी) भील",
-            C: "C) Toda", CH: "सी) टोडा",
-            D: "D) Santhal", DH: "डी) संथाल"),
+        new(Question: "The Siddi people of Gujarat and Karnataka trace their origins to which region?",
+            QuestionH: "गुजरात और कर्नाटक के सिद्दी लोगों का मूल किस क्षेत्र से माना जाता है?",
+            A: "A) Arabia", AH: "ए) अरब",
+            B: "B) Persia", BH: "बी) फारस",
+            C: "C) East Africa", CH: "सी) पूर्वी अफ्रीका",
+            D: "D) Central Asia", DH: "डी) मध्य एशिया"),
         // 23
         new(Question: "Which movement of Bengal's sharecroppers in 1946 demanded two-thirds of the crop for the tiller?",
             QuestionH: "1946 में बंगाल के बटाईदारों के किस आंदोलन ने उपज का दो-तिहाई भाग जोतने वाले के लिए माँगा?",
@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) 3 years", CH: "सी) 3 वर्ष",
             D: "D) 5 years", DH: "डी) 5 वर्ष"),
         // 31
-        new(Question: "Which is the largest island in the Mediterranean Sea?",
-            QuestionH: "भूमध्य सागर का सबसे बड़ा द्वीप कौन-सा है?",
-            A: "A) Sardinia", AH: "ए) सार्डिनिया",
-            B: "B) Cyprus", BH: "बी) साइप्रस",
-            C: "C) Crete", CH: "सी) क्रीट",
-            D: "D) Sicily", DH: "डी) सिसिली"),
+        new(Question: "Which is the largest island in the Baltic Sea?",
+            QuestionH: "बाल्टिक सागर का सबसे बड़ा द्वीप कौन-सा है?",
+            A: "A) Bornholm", AH: "ए) बोर्नहोम",
+            B: "B) Saaremaa", BH: "बी) सारेमा",
+            C: "C) Oland", CH: "सी) ओलैंड",
+            D: "D) Gotland", DH: "डी) गोटलैंड"),
     ];
 }
