@@ -96,12 +96,12 @@ internal static partial class Bank
             C: "C) Netherlands", CH: "सी) नीदरलैंड",
             D: "D) Germany", DH: "डी) जर्मनी"),
         // 13
-        new(Question: "In which city was the Charter of the United Nations signed in 1945?",
-            QuestionH: "1945 में संयुक्त राष्ट्र चार्टर पर किस शहर में हस्ताक्षर हुए?",
-            A: "A) New York", AH: "ए) न्यूयॉर्क",
-            B: "B) San Francisco", BH: "बी) सैन फ्रांसिस्को",
-            C: "C) Geneva", CH: "सी) जिनेवा",
-            D: "D) London", DH: "डी) लंदन"),
+        new(Question: "In which city was the North Atlantic Treaty, which founded NATO, signed in 1949?",
+            QuestionH: "1949 में नाटो की स्थापना करने वाली उत्तर अटलांटिक संधि पर किस शहर में हस्ताक्षर हुए?",
+            A: "A) London", AH: "ए) लंदन",
+            B: "B) Washington, D.C.", BH: "बी) वॉशिंगटन डी.सी.",
+            C: "C) Brussels", CH: "सी) ब्रसेल्स",
+            D: "D) Paris", DH: "डी) पेरिस"),
         // 14
         new(Question: "Which German chemist discovered nuclear fission in 1938, with Fritz Strassmann?",
             QuestionH: "1938 में फ्रिट्ज स्ट्रासमान के साथ नाभिकीय विखंडन की खोज किस जर्मन रसायनज्ञ ने की?",
