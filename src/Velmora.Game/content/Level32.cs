@@ -96,12 +96,12 @@ internal static partial class Bank
             C: "C) Ramesh Krishnan", CH: "सी) रमेश कृष्णन",
             D: "D) Premjit Lall", DH: "डी) प्रेमजीत लाल"),
         // 13
-        new(Question: "Which city is called the ‘Pittsburgh of India’ for its steel industry?",
-            QuestionH: "इस्पात उद्योग के कारण किस शहर को 'भारत का पिट्सबर्ग' कहा जाता है?",
+        new(Question: "Which Indian steel plant was built with West German help in the 1950s?",
+            QuestionH: "1950 के दशक में पश्चिम जर्मनी की सहायता से भारत का कौन-सा इस्पात संयंत्र बना?",
             A: "A) Bhilai", AH: "ए) भिलाई",
-            B: "B) Jamshedpur", BH: "बी) जमशेदपुर",
-            C: "C) Rourkela", CH: "सी) राउरकेला",
-            D: "D) Durgapur", DH: "डी) दुर्गापुर"),
+            B: "B) Rourkela", BH: "बी) राउरकेला",
+            C: "C) Durgapur", CH: "सी) दुर्गापुर",
+            D: "D) Bokaro", DH: "डी) बोकारो"),
         // 14
         new(Question: "Which Viceroy is called the ‘Father of Local Self-Government’ in India?",
             QuestionH: "भारत में 'स्थानीय स्वशासन का जनक' किस वायसराय को कहा जाता है?",
