@@ -124,12 +124,12 @@ internal static partial class Bank
             C: "C) Khudiram Bose", CH: "सी) खुदीराम बोस",
             D: "D) Vasudev Balwant Phadke", DH: "डी) वासुदेव बलवंत फड़के"),
         // 17
-        new(Question: "Which Marathi newspaper did Bal Gangadhar Tilak publish?",
-            QuestionH: "बाल गंगाधर तिलक ने कौन सा मराठी समाचार पत्र निकाला?",
-            A: "A) Sudharak", AH: "ए) सुधारक",
-            B: "B) Kesari", BH: "बी) केसरी",
-            C: "C) Induprakash", CH: "सी) इंदुप्रकाश",
-            D: "D) Dnyanodaya", DH: "डी) ज्ञानोदय"),
+        new(Question: "Who founded the Bharatiya Vidya Bhavan in Bombay in 1938?",
+            QuestionH: "1938 में बंबई में भारतीय विद्या भवन की स्थापना किसने की?",
+            A: "A) Madan Mohan Malaviya", AH: "ए) मदन मोहन मालवीय",
+            B: "B) K. M. Munshi", BH: "बी) के. एम. मुंशी",
+            C: "C) Rajendra Prasad", CH: "सी) राजेंद्र प्रसाद",
+            D: "D) C. Rajagopalachari", DH: "डी) सी. राजगोपालाचारी"),
         // 18
         new(Question: "Who wrote ‘Prithviraj Raso’?",
             QuestionH: "'पृथ्वीराज रासो' की रचना किसने की?",
