@@ -104,7 +104,7 @@ internal static partial class Bank
             D: "D) Oort cloud", DH: "डी) ऊर्ट बादल"),
         // 14
         new(Question: "Which painter at Jahangir’s court was given the title ‘Nadir-ul-Asr’?",
-            QuestionH: "जहांगीर के दरबार के किस चित्रकार को 'नादिर-उल-असर' की उपाधि मिली?",
+            QuestionH: "जहांगीर के दरबार के किस चित्रकार को 'नादिर-उल-अस्र' की उपाधि मिली?",
             A: "A) Abdus Samad", AH: "ए) अब्दुस समद",
             B: "B) Mir Sayyid Ali", BH: "बी) मीर सैयद अली",
             C: "C) Ustad Mansur", CH: "सी) उस्ताद मंसूर",

@@ -161,9 +161,9 @@ internal static partial class Bank
         // 22
         new(Question: "On which planet did Voyager 2 see the storm called the Great Dark Spot?",
             QuestionH: "वॉयजर 2 ने 'ग्रेट डार्क स्पॉट' नामक तूफान किस ग्रह पर देखा?",
-            A: "A) Uranus", AH: "ए) यूरेनस (अरुण)",
+            A: "A) Uranus", AH: "ए) यूरेनस",
             B: "B) Jupiter", BH: "बी) बृहस्पति",
-            C: "C) Neptune", CH: "सी) नेपच्यून (वरुण)",
+            C: "C) Neptune", CH: "सी) नेपच्यून",
             D: "D) Saturn", DH: "डी) शनि"),
         // 23
         new(Question: "Who founded the Swaraj Party in 1923 together with C. R. Das?",

@@ -79,7 +79,7 @@ internal static partial class Bank
             QuestionH: "हृदय के बाएँ अलिंद और बाएँ निलय के बीच कौन सा वाल्व होता है?",
             A: "A) Tricuspid valve", AH: "ए) त्रिवलनी वाल्व",
             B: "B) Pulmonary valve", BH: "बी) फुफ्फुसीय वाल्व",
-            C: "C) Mitral valve", CH: "सी) द्विवलनी (माइट्रल) वाल्व",
+            C: "C) Mitral valve", CH: "सी) माइट्रल वाल्व",
             D: "D) Aortic valve", DH: "डी) महाधमनी वाल्व"),
         // 11
         new(Question: "Under which Viceroy was the Ancient Monuments Preservation Act of 1904 passed?",
