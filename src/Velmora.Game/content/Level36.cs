@@ -208,12 +208,12 @@ internal static partial class Bank
             C: "C) Madagascar", CH: "सी) मेडागास्कर",
             D: "D) Papua New Guinea", DH: "डी) पापुआ न्यू गिनी"),
         // 29
-        new(Question: "Kambala, the traditional buffalo race, is held in which state?",
-            QuestionH: "पारंपरिक भैंसा दौड़ 'कंबाला' किस राज्य में होती है?",
-            A: "A) Kerala", AH: "ए) केरल",
-            B: "B) Karnataka", BH: "बी) कर्नाटक",
-            C: "C) Tamil Nadu", CH: "सी) तमिलनाडु",
-            D: "D) Goa", DH: "डी) गोवा"),
+        new(Question: "In which year did India win the first cricket Asia Cup?",
+            QuestionH: "भारत ने पहला क्रिकेट एशिया कप किस वर्ष जीता?",
+            A: "A) 1986", AH: "ए) 1986",
+            B: "B) 1984", BH: "बी) 1984",
+            C: "C) 1988", CH: "सी) 1988",
+            D: "D) 1990", DH: "डी) 1990"),
         // 30
         new(Question: "Who wrote ‘An Essay on the Principle of Population’ (1798)?",
             QuestionH: "'एन एसे ऑन द प्रिंसिपल ऑफ पॉपुलेशन' (1798) किसने लिखा?",
@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) Thomas Malthus", CH: "सी) थॉमस माल्थस",
             D: "D) John Stuart Mill", DH: "डी) जॉन स्टुअर्ट मिल"),
         // 31
-        new(Question: "What was the Aztec capital on whose site Mexico City now stands?",
-            QuestionH: "एज्टेक साम्राज्य की वह राजधानी कौन सी थी, जिसके स्थान पर आज मेक्सिको सिटी बसी है?",
-            A: "A) Cusco", AH: "ए) कुस्को",
-            B: "B) Teotihuacan", BH: "बी) तेओतिहुआकान",
-            C: "C) Chichen Itza", CH: "सी) चिचेन इत्जा",
-            D: "D) Tenochtitlan", DH: "डी) तेनोच्तितलान"),
+        new(Question: "Who became the world's first woman prime minister, in 1960?",
+            QuestionH: "1960 में विश्व की पहली महिला प्रधानमंत्री कौन बनीं?",
+            A: "A) Indira Gandhi", AH: "ए) इंदिरा गांधी",
+            B: "B) Golda Meir", BH: "बी) गोल्डा मेयर",
+            C: "C) Margaret Thatcher", CH: "सी) मार्गरेट थैचर",
+            D: "D) Sirimavo Bandaranaike", DH: "डी) सिरिमावो भंडारनायके"),
     ];
 }
