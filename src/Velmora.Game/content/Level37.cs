@@ -173,12 +173,12 @@ internal static partial class Bank
             C: "C) Bipin Chandra Pal", CH: "सी) बिपिन चंद्र पाल",
             D: "D) Motilal Nehru", DH: "डी) मोतीलाल नेहरू"),
         // 24
-        new(Question: "The Gandhara school of sculpture flourished mainly under which dynasty?",
-            QuestionH: "मूर्तिकला की गांधार शैली मुख्य रूप से किस राजवंश के काल में फली-फूली?",
-            A: "A) Kushan", AH: "ए) कुषाण",
-            B: "B) Gupta", BH: "बी) गुप्त",
-            C: "C) Maurya", CH: "सी) मौर्य",
-            D: "D) Satavahana", DH: "डी) सातवाहन"),
+        new(Question: "The Kirana gharana of Hindustani music takes its name from a town in which state?",
+            QuestionH: "हिंदुस्तानी संगीत का किराना घराना किस राज्य के एक कस्बे के नाम पर है?",
+            A: "A) Uttar Pradesh", AH: "ए) उत्तर प्रदेश",
+            B: "B) Rajasthan", BH: "बी) राजस्थान",
+            C: "C) Maharashtra", CH: "सी) महाराष्ट्र",
+            D: "D) Karnataka", DH: "डी) कर्नाटक"),
         // 25
         new(Question: "What is the share of deposits that banks must keep with the RBI without earning interest called?",
             QuestionH: "जमा राशि का वह भाग जिसे बैंकों को बिना ब्याज के आरबीआई के पास रखना होता है, क्या कहलाता है?",
