@@ -12,12 +12,12 @@ internal static partial class Bank
             C: "C) Hala", CH: "सी) हाल",
             D: "D) Yajna Sri Satakarni", DH: "डी) यज्ञश्री सातकर्णी"),
         // 1
-        new(Question: "Which Kushan king called the Fourth Buddhist Council in Kashmir?",
-            QuestionH: "किस कुषाण राजा ने कश्मीर में चौथी बौद्ध संगीति बुलाई?",
-            A: "A) Kujula Kadphises", AH: "ए) कुजुल कडफिसेस",
-            B: "B) Kanishka", BH: "बी) कनिष्क",
-            C: "C) Huvishka", CH: "सी) हुविष्क",
-            D: "D) Vima Kadphises", DH: "डी) विम कडफिसेस"),
+        new(Question: "Which Chinese pilgrim visited India in the reign of Chandragupta II?",
+            QuestionH: "चंद्रगुप्त द्वितीय के शासनकाल में किस चीनी यात्री ने भारत की यात्रा की?",
+            A: "A) Xuanzang", AH: "ए) ह्वेनसांग",
+            B: "B) Faxian", BH: "बी) फाह्यान",
+            C: "C) Yijing", CH: "सी) इत्सिंग",
+            D: "D) Song Yun", DH: "डी) सुंग युन"),
         // 2
         new(Question: "Which Vijayanagara ruler wrote the Telugu poem ‘Amuktamalyada’?",
             QuestionH: "किस विजयनगर शासक ने तेलुगु काव्य 'आमुक्तमाल्यद' लिखा?",
