@@ -75,12 +75,12 @@ internal static partial class Bank
             C: "C) Maxim Gorky", CH: "सी) मैक्सिम गोर्की",
             D: "D) August Strindberg", DH: "डी) ऑगस्ट स्ट्रिंडबर्ग"),
         // 10
-        new(Question: "Who was the Viceroy of India when the Simon Commission arrived in 1928?",
-            QuestionH: "1928 में साइमन कमीशन के भारत आने के समय वायसराय कौन था?",
-            A: "A) Lord Reading", AH: "ए) लॉर्ड रीडिंग",
-            B: "B) Lord Chelmsford", BH: "बी) लॉर्ड चेम्सफोर्ड",
-            C: "C) Lord Irwin", CH: "सी) लॉर्ड इरविन",
-            D: "D) Lord Willingdon", DH: "डी) लॉर्ड विलिंगडन"),
+        new(Question: "Where is the Mughal emperor Aurangzeb buried?",
+            QuestionH: "मुगल बादशाह औरंगजेब की कब्र कहाँ है?",
+            A: "A) Aurangabad city", AH: "ए) औरंगाबाद शहर",
+            B: "B) Delhi", BH: "बी) दिल्ली",
+            C: "C) Khuldabad", CH: "सी) खुल्दाबाद",
+            D: "D) Ahmednagar", DH: "डी) अहमदनगर"),
         // 11
         new(Question: "Which endangered deer lives in Keibul Lamjao National Park?",
             QuestionH: "केबुल लामजाओ राष्ट्रीय उद्यान में कौन सा संकटग्रस्त हिरण रहता है?",
