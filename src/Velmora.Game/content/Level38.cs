@@ -201,12 +201,12 @@ internal static partial class Bank
             C: "C) Vallabhbhai Patel", CH: "सी) वल्लभभाई पटेल",
             D: "D) Mahatma Gandhi", DH: "डी) महात्मा गांधी"),
         // 28
-        new(Question: "Which tree species grows the tallest in the world?",
-            QuestionH: "विश्व में कौन-सी वृक्ष प्रजाति सबसे ऊँची बढ़ती है?",
-            A: "A) Coast redwood", AH: "ए) कोस्ट रेडवुड",
-            B: "B) Giant sequoia", BH: "बी) जायंट सिकोया",
-            C: "C) Baobab", CH: "सी) बाओबाब",
-            D: "D) Banyan", DH: "डी) बरगद"),
+        new(Question: "Who was the first climber to reach the tops of all fourteen peaks higher than 8,000 metres?",
+            QuestionH: "8,000 मीटर से ऊँची सभी चौदह चोटियों पर पहुँचने वाले पहले पर्वतारोही कौन थे?",
+            A: "A) Reinhold Messner", AH: "ए) राइनहोल्ड मेस्नर",
+            B: "B) Jerzy Kukuczka", BH: "बी) येजी कुकुचका",
+            C: "C) Edmund Hillary", CH: "सी) एडमंड हिलेरी",
+            D: "D) Maurice Herzog", DH: "डी) मॉरिस हर्जोग"),
         // 29
         new(Question: "Who is often called a 'father of the Internet' for co-designing TCP/IP?",
             QuestionH: "टीसीपी-आईपी के सह-निर्माण के लिए किसे अक्सर 'इंटरनेट का जनक' कहा जाता है?",
