@@ -54,12 +54,12 @@ internal static partial class Bank
             C: "C) rahul@gmail.com", CH: "सी) राहुल एट जीमेल डॉट कॉम",
             D: "D) rahul@@gmail.com", DH: "डी) राहुल एट एट जीमेल डॉट कॉम"),
         // 7
-        new(Question: "Which is India’s oldest working oil refinery?",
-            QuestionH: "भारत की सबसे पुरानी चालू तेल रिफाइनरी कौन सी है?",
-            A: "A) Barauni", AH: "ए) बरौनी",
-            B: "B) Koyali", BH: "बी) कोयली",
-            C: "C) Mathura", CH: "सी) मथुरा",
-            D: "D) Digboi", DH: "डी) डिगबोई"),
+        new(Question: "Which Brazilian city stands near the mouth of the Amazon?",
+            QuestionH: "ब्राजील का कौन-सा शहर अमेजन नदी के मुहाने के पास है?",
+            A: "A) Manaus", AH: "ए) मनाउस",
+            B: "B) Recife", BH: "बी) रेसिफे",
+            C: "C) Fortaleza", CH: "सी) फोर्टालेजा",
+            D: "D) Belem", DH: "डी) बेलेम"),
         // 8
         new(Question: "Who wrote the Sanskrit political drama ‘Mudrarakshasa’?",
             QuestionH: "संस्कृत राजनीतिक नाटक 'मुद्राराक्षस' किसने लिखा?",
