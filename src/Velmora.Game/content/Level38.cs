@@ -208,12 +208,12 @@ internal static partial class Bank
             C: "C) Edmund Hillary", CH: "सी) एडमंड हिलेरी",
             D: "D) Maurice Herzog", DH: "डी) मॉरिस हर्जोग"),
         // 29
-        new(Question: "Who is often called a 'father of the Internet' for co-designing TCP/IP?",
-            QuestionH: "टीसीपी-आईपी के सह-निर्माण के लिए किसे अक्सर 'इंटरनेट का जनक' कहा जाता है?",
-            A: "A) Tim Berners-Lee", AH: "ए) टिम बर्नर्स-ली",
-            B: "B) Vint Cerf", BH: "बी) विंट सर्फ",
-            C: "C) Linus Torvalds", CH: "सी) लिनुस टोरवाल्ड्स",
-            D: "D) Alan Turing", DH: "डी) एलन ट्यूरिंग"),
+        new(Question: "Which poet wrote ‘The Waste Land’ (1922)?",
+            QuestionH: "'द वेस्ट लैंड' (1922) किस कवि ने लिखी?",
+            A: "A) W. B. Yeats", AH: "ए) डब्ल्यू. बी. येट्स",
+            B: "B) T. S. Eliot", BH: "बी) टी. एस. इलियट",
+            C: "C) Ezra Pound", CH: "सी) एजरा पाउंड",
+            D: "D) W. H. Auden", DH: "डी) डब्ल्यू. एच. ऑडेन"),
         // 30
         new(Question: "What is the longest period for which President's Rule can be extended in a state?",
             QuestionH: "किसी राज्य में राष्ट्रपति शासन अधिकतम कितनी अवधि तक बढ़ाया जा सकता है?",
