@@ -173,12 +173,12 @@ internal static partial class Bank
             C: "C) A market with a few large sellers", CH: "सी) कुछ बड़े विक्रेताओं वाला बाजार",
             D: "D) A market with only one buyer", DH: "डी) केवल एक खरीदार वाला बाजार"),
         // 24
-        new(Question: "Who was the first President of India to die in office?",
-            QuestionH: "पद पर रहते हुए निधन होने वाले भारत के पहले राष्ट्रपति कौन थे?",
-            A: "A) Zakir Husain", AH: "ए) जाकिर हुसैन",
-            B: "B) Fakhruddin Ali Ahmed", BH: "बी) फखरुद्दीन अली अहमद",
-            C: "C) V. V. Giri", CH: "सी) वी. वी. गिरि",
-            D: "D) Rajendra Prasad", DH: "डी) राजेंद्र प्रसाद"),
+        new(Question: "Who was the first batsman to score a triple century in Test cricket, in 1930?",
+            QuestionH: "1930 में टेस्ट क्रिकेट में तिहरा शतक बनाने वाले पहले बल्लेबाज कौन थे?",
+            A: "A) Andy Sandham", AH: "ए) एंडी सैंडहम",
+            B: "B) Don Bradman", BH: "बी) डॉन ब्रैडमैन",
+            C: "C) Wally Hammond", CH: "सी) वॉली हैमंड",
+            D: "D) Len Hutton", DH: "डी) लेन हटन"),
         // 25
         new(Question: "Which golf tournament gives its winner a green jacket?",
             QuestionH: "गोल्फ की किस प्रतियोगिता के विजेता को हरी जैकेट दी जाती है?",
