@@ -138,12 +138,12 @@ internal static partial class Bank
             C: "C) Botswana", CH: "सी) बोत्सवाना",
             D: "D) Angola", DH: "डी) अंगोला"),
         // 19
-        new(Question: "‘Garibi Hatao’ was the slogan linked with which Five-Year Plan?",
-            QuestionH: "'गरीबी हटाओ' का नारा किस पंचवर्षीय योजना से जुड़ा था?",
-            A: "A) Third Plan", AH: "ए) तीसरी योजना",
-            B: "B) Fourth Plan", BH: "बी) चौथी योजना",
-            C: "C) Sixth Plan", CH: "सी) छठी योजना",
-            D: "D) Fifth Plan", DH: "डी) पाँचवीं योजना"),
+        new(Question: "The lev is the currency of which country?",
+            QuestionH: "लेव किस देश की मुद्रा है?",
+            A: "A) Romania", AH: "ए) रोमानिया",
+            B: "B) Serbia", BH: "बी) सर्बिया",
+            C: "C) Croatia", CH: "सी) क्रोएशिया",
+            D: "D) Bulgaria", DH: "डी) बुल्गारिया"),
         // 20
         new(Question: "Who directed the film ‘Do Bigha Zamin’ (1953)?",
             QuestionH: "फिल्म 'दो बीघा जमीन' (1953) का निर्देशन किसने किया?",
