@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Sinhagad", CH: "सी) सिंहगढ़",
             D: "D) Torna", DH: "डी) तोरणा"),
         // 2
-        new(Question: "The Uber Cup is the world team championship for women in which sport?",
-            QuestionH: "उबेर कप किस खेल में महिलाओं की विश्व टीम प्रतियोगिता है?",
-            A: "A) Tennis", AH: "ए) टेनिस",
-            B: "B) Table tennis", BH: "बी) टेबल टेनिस",
-            C: "C) Badminton", CH: "सी) बैडमिंटन",
-            D: "D) Squash", DH: "डी) स्क्वैश"),
+        new(Question: "In 1984, the first Indian in space flew to which space station?",
+            QuestionH: "1984 में अंतरिक्ष में जाने वाले पहले भारतीय किस अंतरिक्ष स्टेशन पर गए?",
+            A: "A) Mir", AH: "ए) मीर",
+            B: "B) Skylab", BH: "बी) स्काईलैब",
+            C: "C) Salyut 7", CH: "सी) सैल्यूट 7",
+            D: "D) Salyut 6", DH: "डी) सैल्यूट 6"),
         // 3
         new(Question: "What is the boundary between the Earth’s crust and the mantle called?",
             QuestionH: "पृथ्वी की भूपर्पटी और मेंटल के बीच की सीमा को क्या कहते हैं?",

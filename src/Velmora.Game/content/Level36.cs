@@ -47,8 +47,8 @@ internal static partial class Bank
             C: "C) Mizoram", CH: "सी) मिजोरम",
             D: "D) Assam", DH: "डी) असम"),
         // 6
-        new(Question: "What are the floating islands of Manipur's Loktak Lake called?",
-            QuestionH: "मणिपुर की लोकटक झील के तैरते द्वीपों को क्या कहते हैं?",
+        new(Question: "What are the floating islands of Loktak Lake called?",
+            QuestionH: "लोकटक झील के तैरते द्वीपों को क्या कहते हैं?",
             A: "A) Kayals", AH: "ए) कायल",
             B: "B) Tals", BH: "बी) ताल",
             C: "C) Phumdis", CH: "सी) फुमदी",
