@@ -26,12 +26,12 @@ internal static partial class Bank
             C: "C) Charles Messier", CH: "सी) चार्ल्स मेसियर",
             D: "D) Tycho Brahe", DH: "डी) टाइको ब्राहे"),
         // 3
-        new(Question: "In which case did the Supreme Court lay down the 'basic structure' doctrine in 1973?",
-            QuestionH: "1973 में सर्वोच्च न्यायालय ने किस मामले में 'मूल ढाँचे' का सिद्धांत दिया?",
-            A: "A) Golaknath case", AH: "ए) गोलकनाथ मामला",
-            B: "B) Minerva Mills case", BH: "बी) मिनर्वा मिल्स मामला",
-            C: "C) Maneka Gandhi case", CH: "सी) मेनका गांधी मामला",
-            D: "D) Kesavananda Bharati case", DH: "डी) केशवानंद भारती मामला"),
+        new(Question: "The Sarkaria Commission, set up in 1983, looked into what?",
+            QuestionH: "1983 में गठित सरकारिया आयोग ने किस विषय की जाँच की?",
+            A: "A) Electoral reform", AH: "ए) चुनाव सुधार",
+            B: "B) Police reform", BH: "बी) पुलिस सुधार",
+            C: "C) Appointment of judges", CH: "सी) न्यायाधीशों की नियुक्ति",
+            D: "D) Centre-state relations", DH: "डी) केंद्र-राज्य संबंध"),
         // 4
         new(Question: "Who was the first person to be awarded the Bharat Ratna after death, in 1966?",
             QuestionH: "1966 में मरणोपरांत भारत रत्न पाने वाले पहले व्यक्ति कौन थे?",
