@@ -40,12 +40,12 @@ internal static partial class Bank
             C: "C) Magnesium", CH: "सी) मैग्नीशियम",
             D: "D) Aluminium", DH: "डी) एल्युमीनियम"),
         // 5
-        new(Question: "Which gland's hormone mainly controls the level of calcium in the blood?",
-            QuestionH: "रक्त में कैल्शियम के स्तर को मुख्य रूप से किस ग्रंथि का हार्मोन नियंत्रित करता है?",
-            A: "A) Pituitary gland", AH: "ए) पीयूष ग्रंथि",
-            B: "B) Parathyroid gland", BH: "बी) पैराथायरॉइड ग्रंथि",
-            C: "C) Adrenal gland", CH: "सी) अधिवृक्क ग्रंथि",
-            D: "D) Pineal gland", DH: "डी) पीनियल ग्रंथि"),
+        new(Question: "Which protein holds oxygen in muscle cells?",
+            QuestionH: "मांसपेशी कोशिकाओं में ऑक्सीजन को कौन-सा प्रोटीन थामे रखता है?",
+            A: "A) Haemoglobin", AH: "ए) हीमोग्लोबिन",
+            B: "B) Myoglobin", BH: "बी) मायोग्लोबिन",
+            C: "C) Albumin", CH: "सी) एल्ब्यूमिन",
+            D: "D) Ferritin", DH: "डी) फेरिटिन"),
         // 6
         new(Question: "India’s Second Five-Year Plan was based on the model of which statistician?",
             QuestionH: "भारत की दूसरी पंचवर्षीय योजना किस सांख्यिकीविद के मॉडल पर आधारित थी?",
