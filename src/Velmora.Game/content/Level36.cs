@@ -89,11 +89,11 @@ internal static partial class Bank
             C: "C) Panini", CH: "सी) पाणिनि",
             D: "D) Yaska", DH: "डी) यास्क"),
         // 12
-        new(Question: "Who was the first person to receive the Dadasaheb Phalke Award?",
-            QuestionH: "दादासाहेब फाल्के पुरस्कार सबसे पहले किसे दिया गया?",
-            A: "A) Devika Rani", AH: "ए) देविका रानी",
-            B: "B) Prithviraj Kapoor", BH: "बी) पृथ्वीराज कपूर",
-            C: "C) Raj Kapoor", CH: "सी) राज कपूर",
+        new(Question: "Who composed the music for Satyajit Ray's film ‘Pather Panchali’ (1955)?",
+            QuestionH: "सत्यजीत राय की फिल्म 'पथेर पांचाली' (1955) का संगीत किसने दिया?",
+            A: "A) Ravi Shankar", AH: "ए) रवि शंकर",
+            B: "B) Ali Akbar Khan", BH: "बी) अली अकबर खान",
+            C: "C) Vilayat Khan", CH: "सी) विलायत खान",
             D: "D) Satyajit Ray", DH: "डी) सत्यजीत राय"),
         // 13
         new(Question: "Which warm, dry wind of the Rocky Mountains is called the ‘snow eater’?",
