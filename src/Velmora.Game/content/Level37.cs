@@ -159,12 +159,12 @@ internal static partial class Bank
             C: "C) One-third of the total members", CH: "सी) कुल सदस्यों का एक-तिहाई भाग",
             D: "D) Half of the total members", DH: "डी) कुल सदस्यों का आधा भाग"),
         // 22
-        new(Question: "On which planet did Voyager 2 see the storm called the Great Dark Spot?",
-            QuestionH: "वॉयजर 2 ने 'ग्रेट डार्क स्पॉट' नामक तूफान किस ग्रह पर देखा?",
-            A: "A) Uranus", AH: "ए) यूरेनस",
-            B: "B) Jupiter", BH: "बी) बृहस्पति",
-            C: "C) Neptune", CH: "सी) नेपच्यून",
-            D: "D) Saturn", DH: "डी) शनि"),
+        new(Question: "About how hot is the visible surface of the Sun?",
+            QuestionH: "सूर्य की दिखाई देने वाली सतह का तापमान लगभग कितना है?",
+            A: "A) About 1,500 degrees Celsius", AH: "ए) लगभग 1,500 डिग्री सेल्सियस",
+            B: "B) About 3,000 degrees Celsius", BH: "बी) लगभग 3,000 डिग्री सेल्सियस",
+            C: "C) About 5,500 degrees Celsius", CH: "सी) लगभग 5,500 डिग्री सेल्सियस",
+            D: "D) About 15 million degrees Celsius", DH: "डी) लगभग 1.5 करोड़ डिग्री सेल्सियस"),
         // 23
         new(Question: "Who founded the Swaraj Party in 1923 together with C. R. Das?",
             QuestionH: "1923 में सी. आर. दास के साथ मिलकर स्वराज पार्टी की स्थापना किसने की?",
