@@ -131,12 +131,12 @@ internal static partial class Bank
             C: "C) Rajendra Prasad", CH: "सी) राजेंद्र प्रसाद",
             D: "D) C. Rajagopalachari", DH: "डी) सी. राजगोपालाचारी"),
         // 18
-        new(Question: "Who wrote ‘Prithviraj Raso’?",
-            QuestionH: "'पृथ्वीराज रासो' की रचना किसने की?",
-            A: "A) Amir Khusrau", AH: "ए) अमीर खुसरो",
-            B: "B) Kalhana", BH: "बी) कल्हण",
-            C: "C) Chand Bardai", CH: "सी) चंद बरदाई",
-            D: "D) Jayanaka", DH: "डी) जयानक"),
+        new(Question: "Stainless steel is iron alloyed with at least about 10.5 percent of which element?",
+            QuestionH: "स्टेनलेस स्टील लोहे में कम से कम लगभग 10.5 प्रतिशत किस तत्व को मिलाकर बनता है?",
+            A: "A) Nickel", AH: "ए) निकल",
+            B: "B) Manganese", BH: "बी) मैंगनीज",
+            C: "C) Chromium", CH: "सी) क्रोमियम",
+            D: "D) Cobalt", DH: "डी) कोबाल्ट"),
         // 19
         new(Question: "Which reforms first gave Muslims separate electorates, in 1909?",
             QuestionH: "1909 में किन सुधारों ने पहली बार मुसलमानों को पृथक निर्वाचन दिया?",
