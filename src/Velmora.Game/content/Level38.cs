@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Vikramaditya II", CH: "सी) विक्रमादित्य द्वितीय",
             D: "D) Mangalesha", DH: "डी) मंगलेश"),
         // 2
-        new(Question: "Which particle, with no charge and almost no mass, streams from the Sun and passes through the Earth?",
-            QuestionH: "बिना आवेश और लगभग बिना द्रव्यमान वाला कौन सा कण सूर्य से भारी संख्या में आता है और पृथ्वी के आर-पार निकल जाता है?",
-            A: "A) Photon", AH: "ए) फोटॉन",
-            B: "B) Positron", BH: "बी) पॉजिट्रॉन",
-            C: "C) Neutrino", CH: "सी) न्यूट्रिनो",
-            D: "D) Muon", DH: "डी) म्यूऑन"),
+        new(Question: "German silver has no silver in it: it is copper, zinc and which other metal?",
+            QuestionH: "जर्मन सिल्वर में चाँदी नहीं होती, यह तांबे, जस्ते और किस अन्य धातु से बनता है?",
+            A: "A) Tin", AH: "ए) टिन",
+            B: "B) Aluminium", BH: "बी) एल्युमीनियम",
+            C: "C) Nickel", CH: "सी) निकल",
+            D: "D) Lead", DH: "डी) सीसा"),
         // 3
         new(Question: "At about what height above the Earth does the Karman line, often taken as the edge of space, lie?",
             QuestionH: "अंतरिक्ष की सीमा मानी जाने वाली कार्मन रेखा पृथ्वी से लगभग कितनी ऊँचाई पर है?",
