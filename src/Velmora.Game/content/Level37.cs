@@ -118,7 +118,7 @@ internal static partial class Bank
             D: "D) Santosh Trophy", DH: "डी) संतोष ट्रॉफी"),
         // 16
         new(Question: "Which acid was known to early chemists as ‘oil of vitriol’?",
-            QuestionH: "आरंभिक रसायनज्ञ किस अम्ल को 'ऑयल ऑफ विट्रियल' कहते थे?",
+            QuestionH: "आरंभिक रसायनज्ञ किस अम्ल को 'ऑयल ऑफ विट्रियॉल' कहते थे?",
             A: "A) Sulphuric acid", AH: "ए) सल्फ्यूरिक अम्ल",
             B: "B) Nitric acid", BH: "बी) नाइट्रिक अम्ल",
             C: "C) Hydrochloric acid", CH: "सी) हाइड्रोक्लोरिक अम्ल",
