@@ -131,12 +131,12 @@ internal static partial class Bank
             C: "C) Nero", CH: "सी) नीरो",
             D: "D) Diocletian", DH: "डी) डायोक्लेशियन"),
         // 18
-        new(Question: "Which country was called Nyasaland under British rule?",
-            QuestionH: "ब्रिटिश शासन में किस देश को न्यासालैंड कहा जाता था?",
-            A: "A) Zambia", AH: "ए) जाम्बिया",
-            B: "B) Zimbabwe", BH: "बी) जिम्बाब्वे",
-            C: "C) Malawi", CH: "सी) मलावी",
-            D: "D) Botswana", DH: "डी) बोत्सवाना"),
+        new(Question: "Lake Volta, one of the largest man-made lakes in the world, is in which country?",
+            QuestionH: "विश्व की सबसे बड़ी मानव-निर्मित झीलों में से एक, वोल्टा झील, किस देश में है?",
+            A: "A) Nigeria", AH: "ए) नाइजीरिया",
+            B: "B) Ivory Coast", BH: "बी) आइवरी कोस्ट",
+            C: "C) Ghana", CH: "सी) घाना",
+            D: "D) Togo", DH: "डी) टोगो"),
         // 19
         new(Question: "The Harmattan is a dry, dusty wind that blows over which region?",
             QuestionH: "हरमट्टन नाम की शुष्क, धूल भरी हवा किस क्षेत्र में चलती है?",
