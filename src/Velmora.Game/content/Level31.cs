@@ -89,12 +89,12 @@ internal static partial class Bank
             C: "C) Henry", CH: "सी) हेनरी",
             D: "D) Siemens", DH: "डी) सीमेंस"),
         // 12
-        new(Question: "Which Governor-General introduced the system of Subsidiary Alliance?",
-            QuestionH: "सहायक संधि की प्रणाली किस गवर्नर-जनरल ने शुरू की?",
-            A: "A) Lord Wellesley", AH: "ए) लॉर्ड वेलेजली",
-            B: "B) Lord Dalhousie", BH: "बी) लॉर्ड डलहौजी",
-            C: "C) Lord Cornwallis", CH: "सी) लॉर्ड कॉर्नवालिस",
-            D: "D) Lord Hastings", DH: "डी) लॉर्ड हेस्टिंग्स"),
+        new(Question: "Which Sultan of Delhi brought in ‘dagh’, the branding of army horses?",
+            QuestionH: "सेना के घोड़ों को दागने की प्रथा 'दाग' दिल्ली के किस सुल्तान ने शुरू की?",
+            A: "A) Alauddin Khilji", AH: "ए) अलाउद्दीन खिलजी",
+            B: "B) Balban", BH: "बी) बलबन",
+            C: "C) Iltutmish", CH: "सी) इल्तुतमिश",
+            D: "D) Muhammad bin Tughlaq", DH: "डी) मुहम्मद बिन तुगलक"),
         // 13
         new(Question: "Which river rises in the Brahmagiri hills of Kodagu in Karnataka?",
             QuestionH: "कर्नाटक के कोडगु की ब्रह्मगिरि पहाड़ियों से कौन सी नदी निकलती है?",
