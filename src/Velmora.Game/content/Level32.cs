@@ -201,12 +201,12 @@ internal static partial class Bank
             C: "C) Ghiyasuddin Tughlaq", CH: "सी) गयासुद्दीन तुगलक",
             D: "D) Firoz Shah Tughlaq", DH: "डी) फिरोज शाह तुगलक"),
         // 28
-        new(Question: "Which country has more natural lakes than any other?",
-            QuestionH: "किस देश में सबसे अधिक प्राकृतिक झीलें हैं?",
-            A: "A) Canada", AH: "ए) कनाडा",
-            B: "B) Finland", BH: "बी) फिनलैंड",
-            C: "C) Russia", CH: "सी) रूस",
-            D: "D) United States", DH: "डी) संयुक्त राज्य अमेरिका"),
+        new(Question: "Who composed the waltz ‘The Blue Danube’?",
+            QuestionH: "वाल्ट्ज 'द ब्लू डेन्यूब' की रचना किसने की?",
+            A: "A) Johann Strauss II", AH: "ए) योहान स्ट्राउस द्वितीय",
+            B: "B) Franz Schubert", BH: "बी) फ्रांज शूबर्ट",
+            C: "C) Johannes Brahms", CH: "सी) योहानेस ब्राम्स",
+            D: "D) Franz Liszt", DH: "डी) फ्रांज लिस्ट"),
         // 29
         new(Question: "The Strait of Magellan separates mainland South America from which islands?",
             QuestionH: "मैगलन जलडमरूमध्य दक्षिण अमेरिका की मुख्य भूमि को किन द्वीपों से अलग करता है?",
