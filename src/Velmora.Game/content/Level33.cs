@@ -173,12 +173,12 @@ internal static partial class Bank
             C: "C) Rana Sanga", CH: "सी) राणा सांगा",
             D: "D) Hemu", DH: "डी) हेमू"),
         // 24
-        new(Question: "Which vitamin contains the metal cobalt?",
-            QuestionH: "किस विटामिन में धातु कोबाल्ट पाई जाती है?",
-            A: "A) Vitamin B12", AH: "ए) विटामिन बी12",
-            B: "B) Vitamin B6", BH: "बी) विटामिन बी6",
-            C: "C) Vitamin K", CH: "सी) विटामिन के",
-            D: "D) Vitamin E", DH: "डी) विटामिन ई"),
+        new(Question: "Who won the 1952 Nobel Prize for the discovery of streptomycin, the first drug against tuberculosis?",
+            QuestionH: "तपेदिक की पहली दवा स्ट्रेप्टोमाइसिन की खोज के लिए 1952 का नोबेल पुरस्कार किसे मिला?",
+            A: "A) Selman Waksman", AH: "ए) सेलमन वाक्समैन",
+            B: "B) Alexander Fleming", BH: "बी) अलेक्जेंडर फ्लेमिंग",
+            C: "C) Howard Florey", CH: "सी) हॉवर्ड फ्लोरी",
+            D: "D) Gerhard Domagk", DH: "डी) गेरहार्ड डोमाक"),
         // 25
         new(Question: "Which architect designed the Gateway of India in Mumbai?",
             QuestionH: "मुंबई के गेटवे ऑफ इंडिया का डिजाइन किस वास्तुकार ने बनाया?",
