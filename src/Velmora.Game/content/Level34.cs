@@ -117,12 +117,12 @@ internal static partial class Bank
             C: "C) Auckland", CH: "सी) ऑकलैंड",
             D: "D) Hamilton", DH: "डी) हैमिल्टन"),
         // 16
-        new(Question: "Which white blood cells produce antibodies?",
-            QuestionH: "कौन-सी श्वेत रक्त कोशिकाएँ एंटीबॉडी बनाती हैं?",
-            A: "A) B lymphocytes", AH: "ए) बी लिम्फोसाइट",
-            B: "B) Neutrophils", BH: "बी) न्यूट्रोफिल",
-            C: "C) Eosinophils", CH: "सी) इओसिनोफिल",
-            D: "D) Basophils", DH: "डी) बेसोफिल"),
+        new(Question: "What is the protein shell around the genetic material of a virus called?",
+            QuestionH: "वायरस के आनुवंशिक पदार्थ के चारों ओर के प्रोटीन के खोल को क्या कहते हैं?",
+            A: "A) Capsid", AH: "ए) कैप्सिड",
+            B: "B) Cell wall", BH: "बी) कोशिका भित्ति",
+            C: "C) Envelope", CH: "सी) आवरण",
+            D: "D) Plasmid", DH: "डी) प्लाज्मिड"),
         // 17
         new(Question: "Who designed the glass pyramid at the Louvre in Paris?",
             QuestionH: "पेरिस के लूव्र संग्रहालय के काँच के पिरामिड का डिजाइन किसने बनाया?",
