@@ -173,12 +173,12 @@ internal static partial class Bank
             C: "C) Champaran Satyagraha", CH: "सी) चंपारण सत्याग्रह",
             D: "D) Tebhaga movement", DH: "डी) तेभागा आंदोलन"),
         // 24
-        new(Question: "The Karla Caves, with one of the largest rock-cut Buddhist chaitya halls, are in which state?",
-            QuestionH: "सबसे बड़े शैलकृत बौद्ध प्रार्थना-सभागृहों में से एक वाली कार्ला गुफाएँ किस राज्य में हैं?",
-            A: "A) Maharashtra", AH: "ए) महाराष्ट्र",
-            B: "B) Madhya Pradesh", BH: "बी) मध्य प्रदेश",
-            C: "C) Karnataka", CH: "सी) कर्नाटक",
-            D: "D) Odisha", DH: "डी) ओडिशा"),
+        new(Question: "Hemis National Park, known for its snow leopards, is in which part of India?",
+            QuestionH: "हिम तेंदुओं के लिए प्रसिद्ध हेमिस राष्ट्रीय उद्यान भारत के किस भाग में है?",
+            A: "A) Ladakh", AH: "ए) लद्दाख",
+            B: "B) Sikkim", BH: "बी) सिक्किम",
+            C: "C) Himachal Pradesh", CH: "सी) हिमाचल प्रदेश",
+            D: "D) Uttarakhand", DH: "डी) उत्तराखंड"),
         // 25
         new(Question: "Marie Curie won her second Nobel Prize, in 1911, in which field?",
             QuestionH: "मैरी क्यूरी ने 1911 में अपना दूसरा नोबेल पुरस्कार किस क्षेत्र में जीता?",
