@@ -201,12 +201,12 @@ internal static partial class Bank
             C: "C) Zakir Husain", CH: "सी) जाकिर हुसैन",
             D: "D) Neelam Sanjiva Reddy", DH: "डी) नीलम संजीव रेड्डी"),
         // 28
-        new(Question: "Where was the Theosophical Society founded in 1875?",
-            QuestionH: "1875 में थियोसोफिकल सोसाइटी की स्थापना कहां हुई?",
-            A: "A) New York", AH: "ए) न्यूयॉर्क",
-            B: "B) London", BH: "बी) लंदन",
-            C: "C) Adyar", CH: "सी) अड्यार",
-            D: "D) Colombo", DH: "डी) कोलंबो"),
+        new(Question: "Which Chinese sage is traditionally named as the author of the ‘Tao Te Ching’?",
+            QuestionH: "परंपरा के अनुसार 'ताओ ते चिंग' के रचयिता कौन-से चीनी संत माने जाते हैं?",
+            A: "A) Laozi", AH: "ए) लाओत्से",
+            B: "B) Confucius", BH: "बी) कन्फ्यूशियस",
+            C: "C) Mencius", CH: "सी) मेंशियस",
+            D: "D) Zhuangzi", DH: "डी) च्वांगत्सु"),
         // 29
         new(Question: "In which year did India first win the Thomas Cup in badminton?",
             QuestionH: "भारत ने बैडमिंटन का थॉमस कप पहली बार किस वर्ष जीता?",
