@@ -187,12 +187,12 @@ internal static partial class Bank
             C: "C) Rani Abbakka", CH: "सी) रानी अब्बक्का",
             D: "D) Rani Mangammal", DH: "डी) रानी मंगम्मल"),
         // 26
-        new(Question: "Which European capital stands on the river Vltava?",
-            QuestionH: "कौन सी यूरोपीय राजधानी वल्तावा नदी के तट पर है?",
-            A: "A) Vienna", AH: "ए) वियना",
-            B: "B) Budapest", BH: "बी) बुडापेस्ट",
-            C: "C) Prague", CH: "सी) प्राग",
-            D: "D) Warsaw", DH: "डी) वारसॉ"),
+        new(Question: "Who composed ‘The Well-Tempered Clavier’?",
+            QuestionH: "'द वेल-टेम्पर्ड क्लेवियर' की रचना किसने की?",
+            A: "A) George Frideric Handel", AH: "ए) जॉर्ज फ्रेडरिक हैंडल",
+            B: "B) Wolfgang Amadeus Mozart", BH: "बी) वोल्फगांग अमाडेउस मोत्सार्ट",
+            C: "C) Johann Sebastian Bach", CH: "सी) योहान सेबास्टियन बाख",
+            D: "D) Ludwig van Beethoven", DH: "डी) लुडविग फान बीथोवन"),
         // 27
         new(Question: "What is the capital of Niger?",
             QuestionH: "नाइजर की राजधानी क्या है?",
