@@ -131,12 +131,12 @@ internal static partial class Bank
             C: "C) Brahmagupta", CH: "सी) ब्रह्मगुप्त",
             D: "D) Varahamihira", DH: "डी) वराहमिहिर"),
         // 18
-        new(Question: "The Hogenakkal Falls are on which river?",
-            QuestionH: "होगेनक्कल जलप्रपात किस नदी पर है?",
-            A: "A) Tungabhadra", AH: "ए) तुंगभद्रा",
-            B: "B) Krishna", BH: "बी) कृष्णा",
-            C: "C) Kaveri", CH: "सी) कावेरी",
-            D: "D) Vaigai", DH: "डी) वैगई"),
+        new(Question: "Which strait separates Sicily from the Italian mainland?",
+            QuestionH: "कौन-सा जलडमरूमध्य सिसिली को इटली की मुख्य भूमि से अलग करता है?",
+            A: "A) Strait of Otranto", AH: "ए) ओट्रांटो जलडमरूमध्य",
+            B: "B) Strait of Bonifacio", BH: "बी) बोनिफासियो जलडमरूमध्य",
+            C: "C) Strait of Messina", CH: "सी) मेसिना जलडमरूमध्य",
+            D: "D) Strait of Gibraltar", DH: "डी) जिब्राल्टर जलडमरूमध्य"),
         // 19
         new(Question: "Minamata disease in Japan was caused by poisoning with which metal?",
             QuestionH: "जापान का मिनामाता रोग किस धातु की विषाक्तता से हुआ था?",
