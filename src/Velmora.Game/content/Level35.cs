@@ -5,12 +5,12 @@ internal static partial class Bank
     internal static readonly Entry[] Level35 =
     [
         // 0
-        new(Question: "Which Portuguese governor captured Goa in 1510?",
-            QuestionH: "1510 में गोवा पर किस पुर्तगाली गवर्नर ने कब्जा किया?",
-            A: "A) Afonso de Albuquerque", AH: "ए) अफोंसो डी अल्बुकर्क",
-            B: "B) Vasco da Gama", BH: "बी) वास्को डी गामा",
-            C: "C) Francisco de Almeida", CH: "सी) फ्रांसिस्को डी अल्मेडा",
-            D: "D) Pedro Alvares Cabral", DH: "डी) पेड्रो अल्वारेस कैब्राल"),
+        new(Question: "Which Mughal emperor's farman of 1717 gave the English East India Company duty-free trade in Bengal?",
+            QuestionH: "किस मुगल बादशाह के 1717 के फरमान ने अंग्रेजी ईस्ट इंडिया कंपनी को बंगाल में शुल्क-मुक्त व्यापार का अधिकार दिया?",
+            A: "A) Farrukhsiyar", AH: "ए) फर्रुखसियर",
+            B: "B) Aurangzeb", BH: "बी) औरंगजेब",
+            C: "C) Bahadur Shah I", CH: "सी) बहादुर शाह प्रथम",
+            D: "D) Muhammad Shah", DH: "डी) मुहम्मद शाह"),
         // 1
         new(Question: "Who discovered the ABO blood groups, in 1901?",
             QuestionH: "1901 में एबीओ रक्त समूहों की खोज किसने की?",
