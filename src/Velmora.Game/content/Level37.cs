@@ -187,12 +187,12 @@ internal static partial class Bank
             C: "C) Repo rate", CH: "सी) रेपो दर",
             D: "D) Bank rate", DH: "डी) बैंक दर"),
         // 26
-        new(Question: "What is the normal pH of human blood?",
-            QuestionH: "मानव रक्त का सामान्य पीएच कितना होता है?",
-            A: "A) About 6.5", AH: "ए) लगभग 6.5",
-            B: "B) About 7.0", BH: "बी) लगभग 7.0",
-            C: "C) About 7.4", CH: "सी) लगभग 7.4",
-            D: "D) About 8.2", DH: "डी) लगभग 8.2"),
+        new(Question: "Who found in 1820 that an electric current deflects a compass needle?",
+            QuestionH: "1820 में किसने पाया कि विद्युत धारा कंपास की सुई को विक्षेपित करती है?",
+            A: "A) Michael Faraday", AH: "ए) माइकल फैराडे",
+            B: "B) Andre-Marie Ampere", BH: "बी) आंद्रे-मारी एम्पियर",
+            C: "C) Hans Christian Orsted", CH: "सी) हांस क्रिश्चियन ओर्स्टेड",
+            D: "D) Alessandro Volta", DH: "डी) अलेस्सांद्रो वोल्टा"),
         // 27
         new(Question: "Who wrote the Telugu social play ‘Kanyasulkam’ (1892)?",
             QuestionH: "तेलुगु सामाजिक नाटक 'कन्याशुल्कम' (1892) किसने लिखा?",
