@@ -82,12 +82,12 @@ internal static partial class Bank
             C: "C) ENIAC", CH: "सी) एनिएक",
             D: "D) EDSAC", DH: "डी) एडसैक"),
         // 11
-        new(Question: "Which defect of vision is corrected with a cylindrical lens?",
-            QuestionH: "दृष्टि का कौन-सा दोष बेलनाकार लेंस से ठीक किया जाता है?",
-            A: "A) Myopia", AH: "ए) निकट दृष्टि दोष",
-            B: "B) Hypermetropia", BH: "बी) दूर दृष्टि दोष",
-            C: "C) Presbyopia", CH: "सी) जरा दूरदर्शिता",
-            D: "D) Astigmatism", DH: "डी) दृष्टिवैषम्य"),
+        new(Question: "Who founded the French East India Company, in 1664?",
+            QuestionH: "1664 में फ्रांसीसी ईस्ट इंडिया कंपनी की स्थापना किसने की?",
+            A: "A) Cardinal Richelieu", AH: "ए) कार्डिनल रिशेल्यू",
+            B: "B) Joseph Francois Dupleix", BH: "बी) जोसेफ फ्रांस्वा डूप्ले",
+            C: "C) Francois Martin", CH: "सी) फ्रांस्वा मार्टिन",
+            D: "D) Jean-Baptiste Colbert", DH: "डी) ज्यां-बैप्टिस्ट कोलबर्ट"),
         // 12
         new(Question: "Who founded the Sayyid dynasty of the Delhi Sultanate, in 1414?",
             QuestionH: "1414 में दिल्ली सल्तनत के सैयद वंश की स्थापना किसने की?",
