@@ -62,7 +62,7 @@ internal static partial class Bank
             D: "D) Jocelyn Bell Burnell", DH: "डी) जोसलिन बेल बर्नेल"),
         // 8
         new(Question: "Which Maratha admiral, based at Kolaba, harried the British, Dutch and Portuguese fleets in the early 18th century?",
-            QuestionH: "कोलाबा में स्थित किस मराठा नौसेनापति ने 18वीं सदी के आरंभ में अंग्रेजी, डच और पुर्तगाली बेड़ों को परेशान किया?",
+            QuestionH: "कोलाबा के अपने ठिकाने से किस मराठा नौसेनापति ने 18वीं सदी के आरंभ में अंग्रेजी, डच और पुर्तगाली बेड़ों को परेशान किया?",
             A: "A) Kanhoji Angre", AH: "ए) कान्होजी आंग्रे",
             B: "B) Mainak Bhandari", BH: "बी) मायनाक भंडारी",
             C: "C) Daulat Khan", CH: "सी) दौलत खान",
