@@ -117,8 +117,8 @@ internal static partial class Bank
             C: "C) Gary Becker", CH: "सी) गैरी बेकर",
             D: "D) Herbert Simon", DH: "डी) हर्बर्ट साइमन"),
         // 16
-        new(Question: "Who discovered the photoelectric effect, in 1887, while testing electromagnetic waves with spark gaps?",
-            QuestionH: "1887 में स्पार्क गैप से विद्युत-चुंबकीय तरंगों की जाँच करते हुए प्रकाश-विद्युत प्रभाव की खोज किसने की?",
+        new(Question: "Who discovered the photoelectric effect, in 1887?",
+            QuestionH: "1887 में प्रकाश-विद्युत प्रभाव की खोज किसने की?",
             A: "A) Heinrich Hertz", AH: "ए) हाइनरिख हर्ट्ज",
             B: "B) Philipp Lenard", BH: "बी) फिलिप लेनार्ड",
             C: "C) Albert Einstein", CH: "सी) अल्बर्ट आइंस्टीन",
@@ -223,7 +223,7 @@ internal static partial class Bank
             D: "D) William Ramsay", DH: "डी) विलियम रैमजे"),
         // 31
         new(Question: "Which river, with its tributary the Neisse, forms most of the border between Germany and Poland?",
-            QuestionH: "अपनी सहायक नदी नीसे के साथ कौन-सी नदी जर्मनी और पोलैंड की अधिकांश सीमा बनाती है?",
+            QuestionH: "अपनी सहायक नदी नाइसे के साथ कौन-सी नदी जर्मनी और पोलैंड की अधिकांश सीमा बनाती है?",
             A: "A) Vistula", AH: "ए) विस्तुला",
             B: "B) Elbe", BH: "बी) एल्बे",
             C: "C) Warta", CH: "सी) वार्ता",

@@ -6,7 +6,7 @@ internal static partial class Bank
     [
         // 0
         new(Question: "Who is said to have first recited the Mahabharata to King Janamejaya at his snake sacrifice?",
-            QuestionH: "राजा जनमेजय के सर्प यज्ञ में उन्हें सबसे पहले महाभारत किसने सुनाई?",
+            QuestionH: "राजा जनमेजय के सर्प यज्ञ में उन्हें सबसे पहले महाभारत किसने सुनाया?",
             A: "A) Vaishampayana", AH: "ए) वैशंपायन",
             B: "B) Ugrashravas", BH: "बी) उग्रश्रवा",
             C: "C) Sanjaya", CH: "सी) संजय",
@@ -47,8 +47,8 @@ internal static partial class Bank
             C: "C) Manuel II Palaiologos", CH: "सी) मैनुअल द्वितीय पैलियोलोगस",
             D: "D) Michael VIII Palaiologos", DH: "डी) माइकल अष्टम पैलियोलोगस"),
         // 6
-        new(Question: "Which bacteriologist made the first vaccines against cholera and plague while working in India in the 1890s?",
-            QuestionH: "1890 के दशक में भारत में काम करते हुए हैजा और प्लेग के पहले टीके किस जीवाणु वैज्ञानिक ने बनाए?",
+        new(Question: "Which bacteriologist made vaccines against cholera and plague and tested them in India in the 1890s?",
+            QuestionH: "किस जीवाणु वैज्ञानिक ने हैजा और प्लेग के टीके बनाए और 1890 के दशक में भारत में उनका परीक्षण किया?",
             A: "A) Ronald Ross", AH: "ए) रोनाल्ड रॉस",
             B: "B) Robert Koch", BH: "बी) रॉबर्ट कोख",
             C: "C) Waldemar Haffkine", CH: "सी) वाल्डेमर हाफकिन",
@@ -125,7 +125,7 @@ internal static partial class Bank
             D: "D) Muhammad Shah", DH: "डी) मुहम्मद शाह"),
         // 17
         new(Question: "A star's absolute magnitude is the brightness it would show from what distance?",
-            QuestionH: "किसी तारे का निरपेक्ष कांतिमान वह चमक है जो वह कितनी दूरी से दिखाएगा?",
+            QuestionH: "किसी तारे का निरपेक्ष कांतिमान उसकी वह चमक है जो उसे कितनी दूरी से देखने पर दिखेगी?",
             A: "A) 1 parsec", AH: "ए) 1 पारसेक",
             B: "B) 10 parsecs", BH: "बी) 10 पारसेक",
             C: "C) 1 light-year", CH: "सी) 1 प्रकाश वर्ष",
@@ -157,7 +157,7 @@ internal static partial class Bank
             A: "A) Gambhir Singh", AH: "ए) गंभीर सिंह",
             B: "B) Bhagyachandra", BH: "बी) भाग्यचंद्र",
             C: "C) Garib Niwaz", CH: "सी) गरीब निवाज",
-            D: "D) Churachand Singh", DH: "डी) चूड़ाचांद सिंह"),
+            D: "D) Churachand Singh", DH: "डी) चूड़ाचंद सिंह"),
         // 22
         new(Question: "Which Chinese admiral led seven great voyages across the Indian Ocean between 1405 and 1433?",
             QuestionH: "1405 से 1433 के बीच हिंद महासागर में सात बड़ी समुद्री यात्राओं का नेतृत्व किस चीनी एडमिरल ने किया?",
@@ -194,8 +194,8 @@ internal static partial class Bank
             C: "C) Nikolai Gogol", CH: "सी) निकोलाई गोगोल",
             D: "D) Mikhail Lermontov", DH: "डी) मिखाइल लेर्मोंतोव"),
         // 27
-        new(Question: "Which playwright wrote 'Svapnavasavadattam', one of thirteen plays found in Kerala in 1912?",
-            QuestionH: "1912 में केरल में मिले तेरह नाटकों में से एक, 'स्वप्नवासवदत्तम्', किस नाटककार ने लिखा?",
+        new(Question: "Which playwright wrote 'Svapnavasavadattam', one of thirteen plays rediscovered by T. Ganapati Sastri in the early 20th century?",
+            QuestionH: "20वीं सदी के आरंभ में टी. गणपति शास्त्री द्वारा फिर से खोजे गए तेरह नाटकों में से एक, 'स्वप्नवासवदत्तम्', किस नाटककार ने लिखा?",
             A: "A) Shudraka", AH: "ए) शूद्रक",
             B: "B) Vishakhadatta", BH: "बी) विशाखदत्त",
             C: "C) Harsha", CH: "सी) हर्ष",

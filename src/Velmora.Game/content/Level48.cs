@@ -62,7 +62,7 @@ internal static partial class Bank
             D: "D) Jocelyn Bell Burnell", DH: "डी) जोसलिन बेल बर्नेल"),
         // 8
         new(Question: "Which Maratha admiral, based at Kolaba, harried the British, Dutch and Portuguese fleets in the early 18th century?",
-            QuestionH: "कोलाबा में स्थित किस मराठा नौसेनापति ने 18वीं सदी के आरंभ में अंग्रेजी, डच और पुर्तगाली बेड़ों को परेशान किया?",
+            QuestionH: "कोलाबा के अपने ठिकाने से किस मराठा नौसेनापति ने 18वीं सदी के आरंभ में अंग्रेजी, डच और पुर्तगाली बेड़ों को परेशान किया?",
             A: "A) Kanhoji Angre", AH: "ए) कान्होजी आंग्रे",
             B: "B) Mainak Bhandari", BH: "बी) मायनाक भंडारी",
             C: "C) Daulat Khan", CH: "सी) दौलत खान",
@@ -133,10 +133,10 @@ internal static partial class Bank
         // 18
         new(Question: "Who founded the Prarthana Samaj in Bombay in 1867?",
             QuestionH: "1867 में बंबई में प्रार्थना समाज की स्थापना किसने की?",
-            A: "A) M. G. Ranade", AH: "ए) एम. जी. रानडे",
-            B: "B) R. G. Bhandarkar", BH: "बी) आर. जी. भंडारकर",
+            A: "A) Jyotirao Phule", AH: "ए) ज्योतिराव फुले",
+            B: "B) Dayananda Saraswati", BH: "बी) दयानंद सरस्वती",
             C: "C) Atmaram Pandurang", CH: "सी) आत्माराम पांडुरंग",
-            D: "D) Keshab Chandra Sen", DH: "डी) केशवचंद्र सेन"),
+            D: "D) Gopal Ganesh Agarkar", DH: "डी) गोपाल गणेश आगरकर"),
         // 19
         new(Question: "Which physicist proposed in 1930 a light neutral particle to save the conservation of energy in beta decay?",
             QuestionH: "1930 में बीटा क्षय में ऊर्जा संरक्षण को बचाने के लिए एक हल्के उदासीन कण का प्रस्ताव किस भौतिकविद ने रखा?",

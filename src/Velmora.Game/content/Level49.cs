@@ -188,7 +188,7 @@ internal static partial class Bank
             D: "D) Gordon Gould", DH: "डी) गॉर्डन गोल्ड"),
         // 26
         new(Question: "Which physicist, born in Lahore in 1910, shared the 1983 Nobel Prize in Physics?",
-            QuestionH: "1910 में लाहौर में जन्मे किस भौतिकविद को 1983 के भौतिकी नोबेल पुरस्कार में भागीदारी मिली?",
+            QuestionH: "1910 में लाहौर में जन्मे किस भौतिकविद को 1983 का भौतिकी नोबेल पुरस्कार संयुक्त रूप से मिला?",
             A: "A) Abdus Salam", AH: "ए) अब्दुस सलाम",
             B: "B) Har Gobind Khorana", BH: "बी) हरगोविंद खुराना",
             C: "C) Subrahmanyan Chandrasekhar", CH: "सी) सुब्रह्मण्यन चंद्रशेखर",

@@ -13,7 +13,7 @@ internal static partial class Bank
             D: "D) Joan Robinson", DH: "डी) जोन रॉबिन्सन"),
         // 1
         new(Question: "In which year was the first motion of no confidence moved in the Lok Sabha, by J. B. Kripalani?",
-            QuestionH: "लोकसभा में पहला अविश्वास प्रस्ताव, जे. बी. कृपलानी द्वारा, किस वर्ष पेश किया गया?",
+            QuestionH: "जे. बी. कृपलानी ने लोकसभा में पहला अविश्वास प्रस्ताव किस वर्ष पेश किया?",
             A: "A) 1952", AH: "ए) 1952",
             B: "B) 1963", BH: "बी) 1963",
             C: "C) 1967", CH: "सी) 1967",
@@ -90,7 +90,7 @@ internal static partial class Bank
             D: "D) Wagner's law", DH: "डी) वैगनर का नियम"),
         // 12
         new(Question: "Which Chola king sacked Anuradhapura, around 993, and moved the capital of Sri Lanka's north to Polonnaruwa?",
-            QuestionH: "लगभग 993 में किस चोल राजा ने अनुराधापुर को नष्ट किया और श्रीलंका के उत्तरी भाग की राजधानी पोलोन्नरुवा ले गया?",
+            QuestionH: "लगभग 993 में किस चोल राजा ने अनुराधापुर को नष्ट किया और श्रीलंका के उत्तरी भाग की राजधानी पोलोन्नरुवा में स्थानांतरित की?",
             A: "A) Rajaraja I", AH: "ए) राजराज प्रथम",
             B: "B) Rajendra I", BH: "बी) राजेंद्र प्रथम",
             C: "C) Parantaka I", CH: "सी) परांतक प्रथम",
