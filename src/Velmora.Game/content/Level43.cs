@@ -6,7 +6,7 @@ internal static partial class Bank
     [
         // 0
         new(Question: "Which Bengal sultan built the great Adina Mosque at Pandua in the 1370s?",
-            QuestionH: "1370 के दशक में पांडुआ की विशाल अदीना मस्जिद किस बंगाल सुल्तान ने बनवाई?",
+            QuestionH: "1370 के दशक में पांडुआ की विशाल अदीना मस्जिद बंगाल के किस सुल्तान ने बनवाई?",
             A: "A) Sikandar Shah", AH: "ए) सिकंदर शाह",
             B: "B) Ilyas Shah", BH: "बी) इलियास शाह",
             C: "C) Alauddin Husain Shah", CH: "सी) अलाउद्दीन हुसैन शाह",
