@@ -57,7 +57,7 @@ internal static partial class Bank
         new(Question: "Which strait separates the Danish island of Zealand from Sweden?",
             QuestionH: "कौन-सा जलडमरूमध्य डेनमार्क के जीलैंड द्वीप को स्वीडन से अलग करता है?",
             A: "A) Skagerrak", AH: "ए) स्केगेरैक",
-            B: "B) Kattegat", BH: "बी) कैटेगैट",
+            B: "B) Little Belt", BH: "बी) लिटिल बेल्ट",
             C: "C) Great Belt", CH: "सी) ग्रेट बेल्ट",
             D: "D) Oresund", DH: "डी) ओरेसुंड"),
         // 8
