@@ -6,7 +6,7 @@ internal static partial class Bank
     [
         // 0
         new(Question: "Who became the first Indian member of the House of Lords, in 1919?",
-            QuestionH: "1919 में ब्रिटिश हाउस ऑफ लॉर्ड्स के सदस्य बनने वाले पहले भारतीय कौन थे?",
+            QuestionH: "1919 में हाउस ऑफ लॉर्ड्स के सदस्य बनने वाले पहले भारतीय कौन थे?",
             A: "A) Satyendra Prasanna Sinha", AH: "ए) सत्येंद्र प्रसन्न सिन्हा",
             B: "B) Aga Khan III", BH: "बी) आगा खान तृतीय",
             C: "C) Bhupinder Singh of Patiala", CH: "सी) पटियाला के भूपिंदर सिंह",
@@ -111,7 +111,7 @@ internal static partial class Bank
             D: "D) Anantavijaya", DH: "डी) अनंतविजय"),
         // 15
         new(Question: "Which Pope called for the First Crusade in 1095?",
-            QuestionH: "1095 में पहले धर्मयुद्ध (क्रूसेड) का आह्वान किस पोप ने किया?",
+            QuestionH: "1095 में पहले धर्मयुद्ध का आह्वान किस पोप ने किया?",
             A: "A) Gregory VII", AH: "ए) ग्रेगरी सप्तम",
             B: "B) Innocent III", BH: "बी) इनोसेंट तृतीय",
             C: "C) Leo IX", CH: "सी) लियो नवम",

@@ -27,7 +27,7 @@ internal static partial class Bank
             D: "D) Kulottunga I", DH: "डी) कुलोत्तुंग प्रथम"),
         // 3
         new(Question: "Which of the five great Tamil epics was written by the Jain monk Tiruttakkatevar?",
-            QuestionH: "तमिल के पाँच महान महाकाव्यों में से कौन-सा जैन मुनि तिरुत्तक्कदेवर ने लिखा?",
+            QuestionH: "तमिल के पाँच महान महाकाव्यों में से कौन-सा महाकाव्य जैन मुनि तिरुत्तक्कदेवर ने लिखा?",
             A: "A) Silappatikaram", AH: "ए) शिलप्पतिकारम",
             B: "B) Manimekalai", BH: "बी) मणिमेकलै",
             C: "C) Kundalakesi", CH: "सी) कुंडलकेसी",

@@ -6,7 +6,7 @@ internal static partial class Bank
     [
         // 0
         new(Question: "Which Bengal sultan built the great Adina Mosque at Pandua in the 1370s?",
-            QuestionH: "1370 के दशक में पांडुआ की विशाल अदीना मस्जिद किस बंगाल सुल्तान ने बनवाई?",
+            QuestionH: "1370 के दशक में पांडुआ की विशाल अदीना मस्जिद बंगाल के किस सुल्तान ने बनवाई?",
             A: "A) Sikandar Shah", AH: "ए) सिकंदर शाह",
             B: "B) Ilyas Shah", BH: "बी) इलियास शाह",
             C: "C) Alauddin Husain Shah", CH: "सी) अलाउद्दीन हुसैन शाह",
@@ -62,7 +62,7 @@ internal static partial class Bank
             D: "D) Selma Lagerlof", DH: "डी) सेल्मा लागरलोफ"),
         // 8
         new(Question: "Which Korean king had the Hangul alphabet created in the 15th century?",
-            QuestionH: "15वीं शताब्दी में कोरियाई वर्णमाला हंगुल किस कोरियाई राजा ने बनवाई?",
+            QuestionH: "15वीं शताब्दी में किस कोरियाई राजा ने हंगुल वर्णमाला बनवाई?",
             A: "A) Sejong the Great", AH: "ए) सेजोंग महान",
             B: "B) Taejo", BH: "बी) तैजो",
             C: "C) Gwanggaeto the Great", CH: "सी) ग्वांगगेतो महान",
@@ -83,7 +83,7 @@ internal static partial class Bank
             D: "D) The operon", DH: "डी) ओपेरॉन"),
         // 11
         new(Question: "Who, with Harold Urey, made amino acids in 1952 from a model of the early Earth's atmosphere?",
-            QuestionH: "1952 में हेरल्ड यूरी के साथ मिलकर प्रारंभिक पृथ्वी के वायुमंडल के नमूने से अमीनो अम्ल किसने बनाए?",
+            QuestionH: "1952 में हेरल्ड यूरी के साथ मिलकर प्रारंभिक पृथ्वी के वायुमंडल के एक मॉडल से अमीनो अम्ल किसने बनाए?",
             A: "A) Alexander Oparin", AH: "ए) अलेक्जेंडर ओपेरिन",
             B: "B) J. B. S. Haldane", BH: "बी) जे. बी. एस. हाल्डेन",
             C: "C) Sidney Fox", CH: "सी) सिडनी फॉक्स",
@@ -125,7 +125,7 @@ internal static partial class Bank
             D: "D) Emile Zola", DH: "डी) एमिल जोला"),
         // 17
         new(Question: "Who wrote the 'Karnata Bharata Kathamanjari', the Mahabharata in Kannada?",
-            QuestionH: "कन्नड में महाभारत 'कर्नाट भारत कथामंजरी' किसने लिखा?",
+            QuestionH: "कन्नड़ में महाभारत 'कर्नाट भारत कथामंजरी' किसने लिखा?",
             A: "A) Pampa", AH: "ए) पंप",
             B: "B) Kumaravyasa", BH: "बी) कुमारव्यास",
             C: "C) Ranna", CH: "सी) रन्न",

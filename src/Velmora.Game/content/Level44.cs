@@ -57,7 +57,7 @@ internal static partial class Bank
         new(Question: "Which strait separates the Danish island of Zealand from Sweden?",
             QuestionH: "कौन-सा जलडमरूमध्य डेनमार्क के जीलैंड द्वीप को स्वीडन से अलग करता है?",
             A: "A) Skagerrak", AH: "ए) स्केगेरैक",
-            B: "B) Kattegat", BH: "बी) कैटेगैट",
+            B: "B) Little Belt", BH: "बी) लिटिल बेल्ट",
             C: "C) Great Belt", CH: "सी) ग्रेट बेल्ट",
             D: "D) Oresund", DH: "डी) ओरेसुंड"),
         // 8
@@ -111,7 +111,7 @@ internal static partial class Bank
             D: "D) Ram Kinkar Baij", DH: "डी) रामकिंकर बैज"),
         // 15
         new(Question: "Which country was the first to bring in a value added tax, in 1954?",
-            QuestionH: "1954 में सबसे पहले मूल्य वर्धित कर (वैट) किस देश ने लागू किया?",
+            QuestionH: "1954 में सबसे पहले मूल्य वर्धित कर किस देश ने लागू किया?",
             A: "A) Germany", AH: "ए) जर्मनी",
             B: "B) United Kingdom", BH: "बी) यूनाइटेड किंगडम",
             C: "C) Sweden", CH: "सी) स्वीडन",
@@ -145,12 +145,12 @@ internal static partial class Bank
             C: "C) Article 200", CH: "सी) अनुच्छेद 200",
             D: "D) Article 213", DH: "डी) अनुच्छेद 213"),
         // 20
-        new(Question: "Which river is the longest tributary of Australia's Murray?",
-            QuestionH: "ऑस्ट्रेलिया की मरे नदी की सबसे लंबी सहायक नदी कौन-सी है?",
+        new(Question: "At Wentworth in New South Wales, which river flows into the Murray?",
+            QuestionH: "न्यू साउथ वेल्स के वेंटवर्थ में कौन-सी नदी मरे नदी में मिलती है?",
             A: "A) Darling", AH: "ए) डार्लिंग",
-            B: "B) Snowy", BH: "बी) स्नोई",
-            C: "C) Fitzroy", CH: "सी) फिट्जरॉय",
-            D: "D) Burdekin", DH: "डी) बर्डेकिन"),
+            B: "B) Murrumbidgee", BH: "बी) मरमबिजी",
+            C: "C) Goulburn", CH: "सी) गोलबर्न",
+            D: "D) Lachlan", DH: "डी) लैकलन"),
         // 21
         new(Question: "In the Mahabharata, what was Bhishma's name before he took his vow?",
             QuestionH: "महाभारत में प्रतिज्ञा लेने से पहले भीष्म का नाम क्या था?",

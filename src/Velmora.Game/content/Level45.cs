@@ -75,8 +75,8 @@ internal static partial class Bank
             C: "C) Smallpox virus", CH: "सी) चेचक विषाणु",
             D: "D) Polio virus", DH: "डी) पोलियो विषाणु"),
         // 10
-        new(Question: "Who is the only officer of the Indian Air Force to have won the Param Vir Chakra?",
-            QuestionH: "परमवीर चक्र पाने वाले भारतीय वायुसेना के एकमात्र अधिकारी कौन हैं?",
+        new(Question: "Which officer of the Indian Air Force won the Param Vir Chakra for the defence of Srinagar in 1971?",
+            QuestionH: "1971 में श्रीनगर की रक्षा के लिए भारतीय वायुसेना के किस अधिकारी को परमवीर चक्र मिला?",
             A: "A) Arjan Singh", AH: "ए) अर्जन सिंह",
             B: "B) Trevor Keelor", BH: "बी) ट्रेवर कीलर",
             C: "C) Nirmal Jit Singh Sekhon", CH: "सी) निर्मलजीत सिंह सेखों",
