@@ -62,7 +62,7 @@ internal static partial class Bank
             D: "D) Short selling", DH: "डी) शॉर्ट सेलिंग"),
         // 8
         new(Question: "Which Trinidad-born writer of Indian descent won the Nobel Prize in Literature in 2001?",
-            QuestionH: "भारतीय मूल के किस त्रिनिदाद में जन्मे लेखक ने 2001 में साहित्य का नोबेल पुरस्कार जीता?",
+            QuestionH: "त्रिनिदाद में जन्मे भारतीय मूल के किस लेखक ने 2001 में साहित्य का नोबेल पुरस्कार जीता?",
             A: "A) V. S. Naipaul", AH: "ए) वी. एस. नायपॉल",
             B: "B) Salman Rushdie", BH: "बी) सलमान रुश्दी",
             C: "C) Derek Walcott", CH: "सी) डेरेक वालकॉट",
@@ -202,7 +202,7 @@ internal static partial class Bank
             D: "D) 1875", DH: "डी) 1875"),
         // 28
         new(Question: "From which part of its tree is the spice cinnamon obtained?",
-            QuestionH: "मसाला दालचीनी उसके पेड़ के किस भाग से प्राप्त होता है?",
+            QuestionH: "मसाला दालचीनी अपने पेड़ के किस भाग से प्राप्त होती है?",
             A: "A) Bark", AH: "ए) छाल",
             B: "B) Leaf", BH: "बी) पत्ती",
             C: "C) Root", CH: "सी) जड़",
