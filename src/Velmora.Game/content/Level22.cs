@@ -96,8 +96,8 @@ internal static partial class Bank
             C: "C) Operation Vijay", CH: "सी) ऑपरेशन विजय",
             D: "D) Operation Meghdoot", DH: "डी) ऑपरेशन मेघदूत"),
         // 13
-        new(Question: "Which writ, whose name means 'you may have the body', protects a person against unlawful detention?",
-            QuestionH: "कौन-सी रिट, जिसके नाम का अर्थ है 'शरीर प्रस्तुत करो', किसी व्यक्ति को अवैध हिरासत से बचाती है?",
+        new(Question: "Which writ protects a person against unlawful detention?",
+            QuestionH: "कौन-सी रिट किसी व्यक्ति को अवैध हिरासत से बचाती है?",
             A: "A) Mandamus", AH: "ए) परमादेश",
             B: "B) Habeas corpus", BH: "बी) बंदी प्रत्यक्षीकरण",
             C: "C) Certiorari", CH: "सी) उत्प्रेषण",
