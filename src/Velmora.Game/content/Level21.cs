@@ -104,7 +104,7 @@ internal static partial class Bank
             D: "D) Table tennis", DH: "डी) टेबल टेनिस"),
         // 14
         new(Question: "What is the medical name for the voice box?",
-            QuestionH: "वॉयस बॉक्स, यानी आवाज की पेटी, का चिकित्सकीय नाम क्या है?",
+            QuestionH: "वॉयस बॉक्स का चिकित्सकीय नाम क्या है?",
             A: "A) Pharynx", AH: "ए) फैरिंक्स",
             B: "B) Trachea", BH: "बी) ट्रेकिया",
             C: "C) Larynx", CH: "सी) लैरिंक्स",

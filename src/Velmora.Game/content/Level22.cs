@@ -62,7 +62,7 @@ internal static partial class Bank
             D: "D) Short selling", DH: "डी) शॉर्ट सेलिंग"),
         // 8
         new(Question: "Which Trinidad-born writer of Indian descent won the Nobel Prize in Literature in 2001?",
-            QuestionH: "भारतीय मूल के किस त्रिनिदाद में जन्मे लेखक ने 2001 में साहित्य का नोबेल पुरस्कार जीता?",
+            QuestionH: "त्रिनिदाद में जन्मे भारतीय मूल के किस लेखक ने 2001 में साहित्य का नोबेल पुरस्कार जीता?",
             A: "A) V. S. Naipaul", AH: "ए) वी. एस. नायपॉल",
             B: "B) Salman Rushdie", BH: "बी) सलमान रुश्दी",
             C: "C) Derek Walcott", CH: "सी) डेरेक वालकॉट",
@@ -96,8 +96,8 @@ internal static partial class Bank
             C: "C) Operation Vijay", CH: "सी) ऑपरेशन विजय",
             D: "D) Operation Meghdoot", DH: "डी) ऑपरेशन मेघदूत"),
         // 13
-        new(Question: "Which writ, whose name means 'you may have the body', protects a person against unlawful detention?",
-            QuestionH: "कौन-सी रिट, जिसके नाम का अर्थ है 'शरीर प्रस्तुत करो', किसी व्यक्ति को अवैध हिरासत से बचाती है?",
+        new(Question: "Which writ protects a person against unlawful detention?",
+            QuestionH: "कौन-सी रिट किसी व्यक्ति को अवैध हिरासत से बचाती है?",
             A: "A) Mandamus", AH: "ए) परमादेश",
             B: "B) Habeas corpus", BH: "बी) बंदी प्रत्यक्षीकरण",
             C: "C) Certiorari", CH: "सी) उत्प्रेषण",
@@ -202,7 +202,7 @@ internal static partial class Bank
             D: "D) 1875", DH: "डी) 1875"),
         // 28
         new(Question: "From which part of its tree is the spice cinnamon obtained?",
-            QuestionH: "मसाला दालचीनी उसके पेड़ के किस भाग से प्राप्त होता है?",
+            QuestionH: "मसाला दालचीनी अपने पेड़ के किस भाग से प्राप्त होती है?",
             A: "A) Bark", AH: "ए) छाल",
             B: "B) Leaf", BH: "बी) पत्ती",
             C: "C) Root", CH: "सी) जड़",

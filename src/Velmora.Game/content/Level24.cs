@@ -110,12 +110,12 @@ internal static partial class Bank
             C: "C) Telangana", CH: "सी) तेलंगाना",
             D: "D) Odisha", DH: "डी) ओडिशा"),
         // 15
-        new(Question: "In which event did Abhinav Bindra win India's first individual Olympic gold, in 2008?",
-            QuestionH: "2008 में अभिनव बिंद्रा ने भारत का पहला व्यक्तिगत ओलंपिक स्वर्ण किस स्पर्धा में जीता?",
-            A: "A) 50 m rifle prone", AH: "ए) 50 मीटर राइफल प्रोन",
-            B: "B) 25 m rapid fire pistol", BH: "बी) 25 मीटर रैपिड फायर पिस्टल",
-            C: "C) Double trap", CH: "सी) डबल ट्रैप",
-            D: "D) 10 m air rifle", DH: "डी) 10 मीटर एयर राइफल"),
+        new(Question: "In which event did Rajyavardhan Singh Rathore win silver at the 2004 Athens Olympics?",
+            QuestionH: "2004 के एथेंस ओलंपिक में राज्यवर्धन सिंह राठौर ने किस स्पर्धा में रजत पदक जीता?",
+            A: "A) 10 m air rifle", AH: "ए) 10 मीटर एयर राइफल",
+            B: "B) Trap", BH: "बी) ट्रैप",
+            C: "C) Skeet", CH: "सी) स्कीट",
+            D: "D) Double trap", DH: "डी) डबल ट्रैप"),
         // 16
         new(Question: "Which element is the most electronegative of all?",
             QuestionH: "सभी तत्वों में सबसे अधिक विद्युत-ऋणात्मक तत्व कौन-सा है?",

@@ -188,7 +188,7 @@ internal static partial class Bank
             D: "D) Kip", DH: "डी) किप"),
         // 26
         new(Question: "Which element did Marie and Pierre Curie discover in 1898 and name after Marie's homeland?",
-            QuestionH: "मैरी और पियरे क्यूरी ने 1898 में किस तत्व की खोज की और उसका नाम मैरी की मातृभूमि पर रखा?",
+            QuestionH: "मैरी और पियरे क्यूरी ने 1898 में किस तत्व की खोज की और उसका नाम मैरी की मातृभूमि के नाम पर रखा?",
             A: "A) Radium", AH: "ए) रेडियम",
             B: "B) Uranium", BH: "बी) यूरेनियम",
             C: "C) Polonium", CH: "सी) पोलोनियम",

@@ -69,7 +69,7 @@ internal static partial class Bank
             D: "D) Devapala", DH: "डी) देवपाल"),
         // 9
         new(Question: "Who is the only officer of the Indian Air Force to have held the five-star rank of Marshal of the Air Force?",
-            QuestionH: "भारतीय वायुसेना के किस एकमात्र अधिकारी को मार्शल ऑफ द एयर फोर्स की पाँच सितारा रैंक मिली?",
+            QuestionH: "मार्शल ऑफ द एयर फोर्स की पाँच सितारा रैंक पाने वाले भारतीय वायुसेना के एकमात्र अधिकारी कौन हैं?",
             A: "A) Subroto Mukerjee", AH: "ए) सुब्रतो मुखर्जी",
             B: "B) Arjan Singh", BH: "बी) अर्जन सिंह",
             C: "C) P. C. Lal", CH: "सी) पी. सी. लाल",
