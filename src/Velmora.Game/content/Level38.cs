@@ -12,8 +12,8 @@ internal static partial class Bank
             C: "C) R. Sankar", CH: "सी) आर. शंकर",
             D: "D) C. Achutha Menon", DH: "डी) सी. अच्युत मेनन"),
         // 1
-        new(Question: "Which Pallava king, also called Rajasimha, built the Shore Temple at Mamallapuram?",
-            QuestionH: "राजसिंह नाम से भी प्रसिद्ध किस पल्लव राजा ने मामल्लपुरम का तट मंदिर बनवाया?",
+        new(Question: "Which Pallava king built the Shore Temple?",
+            QuestionH: "तट मंदिर किस पल्लव राजा ने बनवाया?",
             A: "A) Narasimhavarman I", AH: "ए) नरसिंहवर्मन प्रथम",
             B: "B) Narasimhavarman II", BH: "बी) नरसिंहवर्मन द्वितीय",
             C: "C) Mahendravarman I", CH: "सी) महेंद्रवर्मन प्रथम",
@@ -103,8 +103,8 @@ internal static partial class Bank
             C: "C) Paul Zacharia", CH: "सी) पॉल जकारिया",
             D: "D) K. R. Meera", DH: "डी) के. आर. मीरा"),
         // 14
-        new(Question: "Which American-made rocket was the first to be launched from Thumba, in 1963?",
-            QuestionH: "1963 में थुंबा से छोड़ा गया पहला रॉकेट कौन-सा अमेरिकी रॉकेट था?",
+        new(Question: "Which rocket was the first to be launched from India, in November 1963?",
+            QuestionH: "नवंबर 1963 में भारत से छोड़ा गया पहला रॉकेट कौन-सा था?",
             A: "A) Rohini-75", AH: "ए) रोहिणी-75",
             B: "B) Centaure", BH: "बी) सेंटोर",
             C: "C) Nike-Apache", CH: "सी) नाइकी-अपाचे",

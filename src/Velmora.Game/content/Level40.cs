@@ -69,7 +69,7 @@ internal static partial class Bank
             D: "D) Delhi", DH: "डी) दिल्ली"),
         // 9
         new(Question: "Which dancer founded the dance village Nrityagram near Bengaluru, in 1990?",
-            QuestionH: "1990 में बेंगलुरु के पास नृत्य ग्राम 'नृत्यग्राम' की स्थापना किस नर्तकी ने की?",
+            QuestionH: "1990 में बेंगलुरु के पास नृत्य-गाँव नृत्यग्राम की स्थापना किस नर्तकी ने की?",
             A: "A) Mrinalini Sarabhai", AH: "ए) मृणालिनी साराभाई",
             B: "B) Protima Bedi", BH: "बी) प्रोतिमा बेदी",
             C: "C) Chandralekha", CH: "सी) चंद्रलेखा",
