@@ -110,12 +110,12 @@ internal static partial class Bank
             C: "C) Sikandar Lodi", CH: "सी) सिकंदर लोदी",
             D: "D) Firoz Shah Tughlaq", DH: "डी) फिरोज शाह तुगलक"),
         // 15
-        new(Question: "Which British queen passed the gene for haemophilia to several royal families of Europe?",
-            QuestionH: "यूरोप के कई राजघरानों तक हीमोफीलिया का जीन किस ब्रिटिश महारानी से पहुँचा?",
-            A: "A) Queen Anne", AH: "ए) महारानी ऐन",
-            B: "B) Queen Elizabeth I", BH: "बी) महारानी एलिजाबेथ प्रथम",
-            C: "C) Queen Mary I", CH: "सी) महारानी मैरी प्रथम",
-            D: "D) Queen Victoria", DH: "डी) महारानी विक्टोरिया"),
+        new(Question: "Which organ of the body makes most of the hormone erythropoietin, which spurs the making of red blood cells?",
+            QuestionH: "लाल रक्त कोशिकाओं के बनने को बढ़ावा देने वाला हार्मोन एरिथ्रोपोइटिन शरीर का कौन-सा अंग सबसे अधिक बनाता है?",
+            A: "A) Liver", AH: "ए) यकृत",
+            B: "B) Pancreas", BH: "बी) अग्न्याशय",
+            C: "C) Spleen", CH: "सी) प्लीहा",
+            D: "D) Kidney", DH: "डी) गुर्दा"),
         // 16
         new(Question: "The Aga Khan Cup, first held in Bombay in 1896, is a tournament of which sport?",
             QuestionH: "1896 में बंबई में पहली बार आयोजित आगा खान कप किस खेल की प्रतियोगिता है?",

@@ -47,12 +47,12 @@ internal static partial class Bank
             C: "C) Kuchipudi", CH: "सी) कुचिपुड़ी",
             D: "D) Kathak", DH: "डी) कथक"),
         // 6
-        new(Question: "Lake Tana, the source of the Blue Nile, is in which country?",
-            QuestionH: "नीली नील का उद्गम ताना झील किस देश में है?",
-            A: "A) Sudan", AH: "ए) सूडान",
+        new(Question: "Lake Turkana, in the Great Rift Valley, lies mostly in which country?",
+            QuestionH: "ग्रेट रिफ्ट घाटी की तुर्काना झील का अधिकांश भाग किस देश में है?",
+            A: "A) Ethiopia", AH: "ए) इथियोपिया",
             B: "B) Uganda", BH: "बी) युगांडा",
-            C: "C) Ethiopia", CH: "सी) इथियोपिया",
-            D: "D) Eritrea", DH: "डी) इरिट्रिया"),
+            C: "C) Kenya", CH: "सी) केन्या",
+            D: "D) Tanzania", DH: "डी) तंजानिया"),
         // 7
         new(Question: "In which city is the headquarters of the Small Industries Development Bank of India (SIDBI)?",
             QuestionH: "भारतीय लघु उद्योग विकास बैंक (सिडबी) का मुख्यालय किस शहर में है?",
