@@ -33,8 +33,8 @@ internal static partial class Bank
             C: "C) Isaac Newton", CH: "सी) आइजक न्यूटन",
             D: "D) Johannes Kepler", DH: "डी) योहानेस केप्लर"),
         // 4
-        new(Question: "Major Dhyan Chand's birthday, 29 August, is observed as which day?",
-            QuestionH: "मेजर ध्यानचंद का जन्मदिन, 29 अगस्त, किस दिवस के रूप में मनाया जाता है?",
+        new(Question: "Which day does India observe every year on 29 August?",
+            QuestionH: "भारत हर वर्ष 29 अगस्त को कौन-सा दिवस मनाता है?",
             A: "A) National Sports Day", AH: "ए) राष्ट्रीय खेल दिवस",
             B: "B) National Youth Day", BH: "बी) राष्ट्रीय युवा दिवस",
             C: "C) Teachers' Day", CH: "सी) शिक्षक दिवस",

@@ -105,10 +105,10 @@ internal static partial class Bank
         // 14
         new(Question: "Who built Europe’s first movable-type printing press, around 1440?",
             QuestionH: "लगभग 1440 में यूरोप का पहला चल-टाइप छापाखाना किसने बनाया?",
-            A: "A) Galileo Galilei", AH: "ए) गैलीलियो गैलिली",
-            B: "B) Isaac Newton", BH: "बी) आइजक न्यूटन",
+            A: "A) William Caxton", AH: "ए) विलियम कैक्सटन",
+            B: "B) Aldus Manutius", BH: "बी) एल्डस मैनुटियस",
             C: "C) Johannes Gutenberg", CH: "सी) योहानेस गुटेनबर्ग",
-            D: "D) James Watt", DH: "डी) जेम्स वाट"),
+            D: "D) Nicolas Jenson", DH: "डी) निकोलस जेनसन"),
         // 15
         new(Question: "In which year was the Constitution of India adopted, on 26 November?",
             QuestionH: "भारत का संविधान 26 नवंबर ___ को अपनाया गया था।",

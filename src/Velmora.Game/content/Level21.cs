@@ -204,9 +204,9 @@ internal static partial class Bank
         new(Question: "Silent Valley National Park in Kerala is best known for protecting which endangered primate?",
             QuestionH: "केरल का साइलेंट वैली राष्ट्रीय उद्यान किस संकटग्रस्त प्राइमेट के संरक्षण के लिए सबसे अधिक जाना जाता है?",
             A: "A) Lion-tailed macaque", AH: "ए) शेर-पूँछ मकाक",
-            B: "B) Hoolock gibbon", BH: "बी) हूलॉक गिब्बन",
-            C: "C) Golden langur", CH: "सी) सुनहरा लंगूर",
-            D: "D) Slow loris", DH: "डी) स्लो लोरिस"),
+            B: "B) Nilgiri langur", BH: "बी) नीलगिरि लंगूर",
+            C: "C) Bonnet macaque", CH: "सी) बोनट मकाक",
+            D: "D) Slender loris", DH: "डी) स्लेंडर लोरिस"),
         // 29
         new(Question: "The Subroto Cup is a football tournament for which kind of teams?",
             QuestionH: "सुब्रतो कप किस प्रकार की टीमों का फुटबॉल टूर्नामेंट है?",

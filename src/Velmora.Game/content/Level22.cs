@@ -61,8 +61,8 @@ internal static partial class Bank
             C: "C) Margin trading", CH: "सी) मार्जिन ट्रेडिंग",
             D: "D) Short selling", DH: "डी) शॉर्ट सेलिंग"),
         // 8
-        new(Question: "Which Trinidad-born writer of Indian descent won the Nobel Prize in Literature in 2001?",
-            QuestionH: "त्रिनिदाद में जन्मे भारतीय मूल के किस लेखक ने 2001 में साहित्य का नोबेल पुरस्कार जीता?",
+        new(Question: "Which writer won the Nobel Prize in Literature in 2001?",
+            QuestionH: "2001 में साहित्य का नोबेल पुरस्कार किस लेखक ने जीता?",
             A: "A) V. S. Naipaul", AH: "ए) वी. एस. नायपॉल",
             B: "B) Salman Rushdie", BH: "बी) सलमान रुश्दी",
             C: "C) Derek Walcott", CH: "सी) डेरेक वालकॉट",
