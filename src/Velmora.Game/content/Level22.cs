@@ -112,10 +112,10 @@ internal static partial class Bank
         // 15
         new(Question: "Which river flows through Baghdad?",
             QuestionH: "बगदाद से होकर कौन-सी नदी बहती है?",
-            A: "A) Euphrates", AH: "ए) यूफ्रेटिस (फरात)",
+            A: "A) Euphrates", AH: "ए) यूफ्रेटिस",
             B: "B) Nile", BH: "बी) नील",
             C: "C) Jordan", CH: "सी) जॉर्डन",
-            D: "D) Tigris", DH: "डी) टिगरिस (दजला)"),
+            D: "D) Tigris", DH: "डी) टिगरिस"),
         // 16
         new(Question: "Which city is the seat of South Africa's executive, its administrative capital?",
             QuestionH: "दक्षिण अफ्रीका की कार्यपालिका का मुख्यालय, यानी उसकी प्रशासनिक राजधानी, कौन-सा शहर है?",
