@@ -50,16 +50,6 @@ public static class Setting
             e => e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new FormatException($"must be a text in double quotes, not {Describe(e)}"),
             check ?? (_ => null));
 
-    public static Setting<bool> Flag(string name, bool defaultValue) =>
-        new(name, defaultValue,
-            e => e.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => throw new FormatException($"must be true or false, not {Describe(e)}"),
-            },
-            _ => null);
-
     /// <summary>A number, such as a count of seconds.</summary>
     public static Setting<double> Number(string name, double defaultValue, Func<double, string?>? check = null) =>
         new(name, defaultValue,

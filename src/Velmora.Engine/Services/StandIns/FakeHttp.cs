@@ -1,0 +1,44 @@
+using System.Collections.Concurrent;
+
+namespace Velmora.Engine.Services;
+
+/// <summary>An HTTP client that answers from a table of addresses; any other address has no connection.</summary>
+public sealed class FakeHttp : IHttpClient
+{
+    readonly ConcurrentDictionary<string, (int Status, byte[] Body)> pages = new(StringComparer.Ordinal);
+    readonly ConcurrentQueue<string> requested = new();
+
+    public IEnumerable<string> Requested => requested;
+
+    /// <summary>A web in which the connectivity probe finds its page; every other address has no connection.</summary>
+    public static FakeHttp Online(Settings.GameSettings settings)
+    {
+        var http = new FakeHttp();
+        http.Serve(settings.Get(Settings.GameSettings.ProbeUrl), 200, settings.Get(Settings.GameSettings.ProbeMarker));
+        return http;
+    }
+
+    public void Serve(string address, int status, string body) => pages[address] = (status, System.Text.Encoding.UTF8.GetBytes(body));
+
+    public IHttpRequest CreateRequest(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out _)) throw new UriFormatException($"\"{address}\" is not an absolute address");
+        requested.Enqueue(address);
+        return new Request(this, address);
+    }
+
+    sealed class Request(FakeHttp http, string address) : IHttpRequest
+    {
+        public IHttpResponse GetResponse() =>
+            http.pages.TryGetValue(address, out var page)
+                ? new Response(page.Status, page.Body)
+                : throw new IOException($"no connection to {address}");
+    }
+
+    sealed class Response(int status, byte[] body) : IHttpResponse
+    {
+        public int StatusCode { get; } = status;
+        public Stream GetResponseStream() => new MemoryStream(body, writable: false);
+        public void Dispose() { }
+    }
+}
