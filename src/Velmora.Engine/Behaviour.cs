@@ -47,6 +47,9 @@ public abstract class Behaviour : Component
     protected INotifications Notifications => Runtime.Services.Notifications;
     protected IHttpClient Http => Runtime.Services.Http;
     protected Velmora.Engine.Settings.GameSettings Settings => Runtime.Services.Settings;
+    protected IAndroidBridge AndroidBridge => Runtime.Services.AndroidBridge;
+    protected IClipboard Clipboard => Runtime.Services.Clipboard;
+    protected IBackgroundWork Work => Runtime.Services.Work;
     protected AssetStore Assets => Runtime.Assets;
     /// <summary>Seconds on the frame clock.</summary>
     protected double Time => Runtime.Time;

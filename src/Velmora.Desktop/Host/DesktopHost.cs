@@ -26,7 +26,7 @@ public sealed class DesktopHost(Task<DesktopServices> making, GameSettings setti
     public int Run()
     {
         // The scene list, on a runtime of its own: a wrong scene stops start-up before the window opens.
-        var scenes = new Runtime(StartWork.NoServices());
+        var scenes = new Runtime(new EngineServices());
         install(scenes);
         var first = options.Scene ?? scenes.Scenes.NameAt(0);
         var firstIndex = scenes.Scenes.IndexOf(first);

@@ -32,13 +32,6 @@ internal sealed class StartWork
         _http = http;
     }
 
-    /// <summary>Services for a runtime that only lists and builds scenes: none of them is ever asked.</summary>
-    public static EngineServices NoServices() => new()
-    {
-        Log = new CapturedLog(), Prefs = new MemoryPreferences(), App = new FakeApplication(), Input = new FrameInput(),
-        Audio = new FakeAudio(), Random = new SeededRandom(0), Clock = new FakeClock(),
-    };
-
     /// <param name="scenes">A runtime of its own with the game installed; the work builds the first scene on it.</param>
     public static StartWork Begin(GameSettings settings, Runtime scenes, int firstScene)
     {

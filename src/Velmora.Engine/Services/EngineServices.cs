@@ -1,15 +1,19 @@
 namespace Velmora.Engine.Services;
 
-/// <summary>Everything the engine hands to components.</summary>
-public sealed class EngineServices
+/// <summary>
+/// Everything the engine hands to components: the one list of services. Each entry starts as its
+/// stand-in that needs nothing outside the process, so a host sets only the entries it replaces.
+/// </summary>
+public sealed record EngineServices
 {
-    public required ILog Log { get; init; }
-    public required IPreferences Prefs { get; init; }
-    public required IApplication App { get; init; }
-    public required IInput Input { get; init; }
-    public required IAudio Audio { get; init; }
-    public required IRandom Random { get; init; }
-    public required IClock Clock { get; init; }
+    public ILog Log { get; init; } = new CapturedLog();
+    public IPreferences Prefs { get; init; } = new MemoryPreferences();
+    public IApplication App { get; init; } = new FakeApplication();
+    /// <summary>The keys of the frame; the host that runs the frames presses them.</summary>
+    public IInput Input { get; init; } = new FrameInput();
+    public IAudio Audio { get; init; } = new FakeAudio();
+    public IRandom Random { get; init; } = new SeededRandom(0);
+    public IClock Clock { get; init; } = new FakeClock();
     /// <summary>The ad network; without one, no ad ever loads.</summary>
     public IAdClient Ads { get; init; } = new FakeAdClient();
     /// <summary>Local notifications; without one they stay in memory and never show.</summary>
