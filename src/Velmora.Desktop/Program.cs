@@ -16,7 +16,7 @@ public static class Program
     {
         // the headless driver never touches the window library
         if (args.Contains("--headless", StringComparer.Ordinal))
-            return HeadlessDriver.Run(args, GameScenes.Install, Console.In, Console.Out, TestAdClient.Headless);
+            return HeadlessDriver.Run(args, GameScenes.Install, Console.In, Console.Out, TestAdClient.WithDefaults);
 
         DesktopOptions options;
         try

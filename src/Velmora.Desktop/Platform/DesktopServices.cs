@@ -29,7 +29,6 @@ public sealed class DesktopServices : IDisposable
             Log = log,
             Prefs = prefs,
             App = app,
-            Input = Input,
             Audio = audio,
             Random = new SeededRandom(seed),
             Clock = clock,
@@ -48,8 +47,7 @@ public sealed class DesktopServices : IDisposable
     public DesktopLog Log { get; }
     public FilePreferences Prefs { get; }
     public DesktopApplication App { get; }
-    public FrameInput Input { get; } = new();
-    /// <summary>The stand-in for the bridge to Android classes; the host shows its share sheet.</summary>
+    /// <summary>The stand-in for the bridge to Android classes; the frame core shows its share sheet.</summary>
     public ShareBridge Bridge { get; } = new();
     public IAudio Audio { get; }
     public TestAdClient Ads { get; }

@@ -16,6 +16,8 @@ public interface IApplication
     /// <summary>The platform the game is told it runs on, e.g. "Android".</summary>
     string Platform { get; }
     void OpenUrl(string url);
+    /// <summary>A link that could not be opened, oldest first; false when there is none. Asked once a frame.</summary>
+    bool TakeFailedLink(out string url);
 }
 
 /// <summary>Wall-clock time, for things that outlive the frame clock such as reminders.</summary>

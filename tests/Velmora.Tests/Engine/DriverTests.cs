@@ -78,7 +78,7 @@ public class DriverTests
         var output = new StringWriter { NewLine = "\n" };
         const string script = "dump\ntapat 1 1\ntapat 400 420\ntapat 400 300\nwait 1.5\ndump\ntapat 960\n";
         var code = HeadlessDriver.Run(["--headless", "--scene", "ZRV2019", "--pref", "LevelClearedCount=2", "--pref", "LevelCleared=-3", "--test-ads"],
-            GameScenes.Install, new StringReader(script), output, Velmora.Desktop.Platform.TestAdClient.Headless);
+            GameScenes.Install, new StringReader(script), output, Velmora.Desktop.Platform.TestAdClient.WithDefaults);
         var text = output.ToString();
         Assert.Equal(1, code);
         // the grid opens one level more than were cleared

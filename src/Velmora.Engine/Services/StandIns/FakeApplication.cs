@@ -23,4 +23,11 @@ public sealed class FakeApplication(string platform = "Android") : IApplication
         opened.Add(url);
         Noted?.Invoke("open " + url);
     }
+
+    // every link opens here
+    public bool TakeFailedLink(out string url)
+    {
+        url = "";
+        return false;
+    }
 }
