@@ -12,7 +12,7 @@ namespace Velmora.Desktop.Host;
 /// Starts the game in the window: checks the first scene, opens the window while the services, the
 /// runtime and the fonts are made, then runs frames until the run mode says to stop.
 /// </summary>
-public sealed class DesktopHost(Task<DesktopServices> making, GameSettings settings, Action<Runtime> install, DesktopOptions options)
+public sealed class DesktopHost(Task<DesktopServices> making, SettingValues settings, Action<Runtime> install, DesktopOptions options)
 {
     public int Run()
     {

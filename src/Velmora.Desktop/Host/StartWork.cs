@@ -33,9 +33,9 @@ internal sealed class StartWork
     }
 
     /// <param name="scenes">A runtime of its own with the game installed; the work builds the first scene on it.</param>
-    public static StartWork Begin(GameSettings settings, Runtime scenes, int firstScene)
+    public static StartWork Begin(SettingValues settings, Runtime scenes, int firstScene)
     {
-        var krutiDevFont = settings.Get(GameSettings.KrutiDevFont);
+        var krutiDevFont = settings.Get(DesktopSettings.KrutiDevFont);
         // the game's log writes to the terminal and keeps nothing: one of its own serves here
         var log = new ConsoleLog();
         return new StartWork(krutiDevFont,

@@ -30,7 +30,7 @@ public sealed class TestAdClient : IAdClient, IStageBound
     }
 
     /// <summary>The stand-in as the window makes it with the default settings.</summary>
-    public static TestAdClient WithDefaults() => new(GameSettings.Defaults.Get(GameSettings.AdLoadDelaySeconds));
+    public static TestAdClient WithDefaults() => new(DesktopSettings.AdLoadDelaySeconds.Default);
 
     /// <summary>A headless host with this stand-in for its ads, a shown ad taking keys first, as in the window.</summary>
     public static HeadlessHost Headless(Action<Runtime> install, int seed) => new(install, seed, ads: WithDefaults());

@@ -197,38 +197,13 @@ public static class HeadlessDriver
             if (!o.ActiveInHierarchy) continue;
             var sb = new StringBuilder(o.Path);
             if (o.GetComponent<Label>() is { } label)
-                sb.Append(" label=").Append(Quote(label.Text)).Append(" font=").Append(label.Font?.Name ?? "-");
+                sb.Append(" label=").Append(Quoting.Quote(label.Text)).Append(" font=").Append(label.Font?.Name ?? "-");
             if (o.GetComponent<Button>() is { } button)
                 sb.Append(" button interactable=").Append(button.Interactable ? "true" : "false");
             if (o.GetComponent<Image>() is { } image)
                 sb.Append(" image=").Append(image.Color.ToString()).Append(" sprite=").Append(image.Sprite?.Name ?? "-");
             stdout.WriteLine(sb.ToString());
         }
-    }
-
-    /// <summary>Quotes text so that invisible characters show as escapes.</summary>
-    public static string Quote(string text)
-    {
-        var sb = new StringBuilder("\"");
-        foreach (var c in text)
-        {
-            switch (c)
-            {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\t': sb.Append("\\t"); break;
-                default:
-                    var cat = char.GetUnicodeCategory(c);
-                    if (cat is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate
-                        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
-                        || cat == UnicodeCategory.SpaceSeparator && c != ' ')
-                        sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
-                    else sb.Append(c);
-                    break;
-            }
-        }
-        return sb.Append('"').ToString();
     }
 
     static int Fail(TextWriter stdout, string message)

@@ -14,12 +14,13 @@ public sealed class HeadlessHost : GameHost
     // What one frame moves the wall clock on by.
     internal const long StepTicks = TimeSpan.TicksPerSecond / 60;
 
-    /// <param name="http">The HTTP client; by default a fake web in which only the probe page answers, with its marker.</param>
+    /// <param name="settings">The settings; by default those the game declares, each at its default.</param>
+    /// <param name="http">The HTTP client; by default a fake web in which only the pages the settings name answer, such as the probe page with its marker.</param>
     /// <param name="ads">The ad client; by default a fake whose loads complete when a test says so.</param>
     /// <param name="work">Where blocking work runs; by default at once, so that a run is the same on every machine.</param>
-    public HeadlessHost(Action<Runtime> install, int seed = 0, GameSettings? settings = null, IHttpClient? http = null, IAdClient? ads = null,
+    public HeadlessHost(Action<Runtime> install, int seed = 0, SettingValues? settings = null, IHttpClient? http = null, IAdClient? ads = null,
         IBackgroundWork? work = null)
-        : this(new StandIns(seed, settings ?? GameSettings.Defaults, http, ads, work), install)
+        : this(new StandIns(seed, settings, http, ads, work), install)
     {
     }
 
@@ -37,6 +38,9 @@ public sealed class HeadlessHost : GameHost
         Notifications = made.Notifications;
         Http = made.Services.Http;
         AdClient = made.Services.Ads;
+        // Only now has the game said what its settings are, where none were given.
+        if (made.Web is { } web && (made.Given?.List ?? Runtime.DeclaredSettings) is { } declared)
+            web.Serve(made.Services.Settings, declared.Pages);
     }
 
     // The stand-ins this host replaces the service list's with, so that tests reach them by their own types.
@@ -53,17 +57,22 @@ public sealed class HeadlessHost : GameHost
         public readonly FakeAdClient Ads = new();
         public readonly FakeNotifications Notifications = new();
         public readonly SeededRandom Random;
+        /// <summary>The web made here, where none was given; it serves the pages the settings name.</summary>
+        public readonly FakeHttp? Web;
+        public readonly SettingValues? Given;
         public readonly EngineServices Services;
 
-        public StandIns(int seed, GameSettings settings, IHttpClient? http, IAdClient? ads, IBackgroundWork? work)
+        public StandIns(int seed, SettingValues? settings, IHttpClient? http, IAdClient? ads, IBackgroundWork? work)
         {
             Random = new SeededRandom(seed);
             Bridge = new FakeAndroidBridge(Share);
+            Given = settings;
+            if (http is null) Web = new FakeHttp();
             Services = new EngineServices
             {
                 Log = Log, Prefs = Prefs, App = App, Audio = Audio, Random = Random, Clock = Clock,
-                Ads = ads ?? Ads, Notifications = Notifications, Http = http ?? FakeHttp.Online(settings),
-                Settings = settings, AndroidBridge = Bridge, Clipboard = Clipboard, Work = work ?? new InlineWork(),
+                Ads = ads ?? Ads, Notifications = Notifications, Http = http ?? Web!,
+                Settings = settings ?? SettingValues.Empty, AndroidBridge = Bridge, Clipboard = Clipboard, Work = work ?? new InlineWork(),
             };
         }
     }

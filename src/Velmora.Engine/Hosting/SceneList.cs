@@ -15,6 +15,6 @@ public static class SceneList
         var scenes = runtime.Scenes;
         if (scenes.IndexOf(name) >= 0) return null;
         var names = Enumerable.Range(0, scenes.Count).Select(scenes.NameAt);
-        return $"no scene {HeadlessDriver.Quote(name)}; the scenes are {string.Join(", ", names)}";
+        return $"no scene {Quoting.Quote(name)}; the scenes are {string.Join(", ", names)}";
     }
 }

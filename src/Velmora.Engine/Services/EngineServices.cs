@@ -20,8 +20,8 @@ public sealed record EngineServices
     public INotifications Notifications { get; init; } = new FakeNotifications();
     /// <summary>HTTP; without one every request finds no connection.</summary>
     public IHttpClient Http { get; init; } = new FakeHttp();
-    /// <summary>The game's settings; the defaults unless a host loaded a file.</summary>
-    public Velmora.Engine.Settings.GameSettings Settings { get; init; } = Velmora.Engine.Settings.GameSettings.Defaults;
+    /// <summary>The settings; every one at its default unless a host loaded a file.</summary>
+    public Velmora.Engine.Settings.SettingValues Settings { get; init; } = Velmora.Engine.Settings.SettingValues.Empty;
     /// <summary>Calls into Android classes; off Android, a stand-in that knows what sharing a text needs.</summary>
     public IAndroidBridge AndroidBridge { get; init; } = new ShareBridge();
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();

@@ -1,3 +1,4 @@
+using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Game.Scenes;
 
@@ -196,9 +197,9 @@ public class DriverTests
     [Fact]
     public void InvisibleCharactersAreShownAsEscapes()
     {
-        Assert.Equal("\"a\\u00A0b\\u200D\\\"q\\\" \\n\"", HeadlessDriver.Quote("a\u00A0b\u200D\"q\" \n"));
+        Assert.Equal("\"a\\u00A0b\\u200D\\\"q\\\" \\n\"", Quoting.Quote("a\u00A0b\u200D\"q\" \n"));
         // line and paragraph separators break a line as a line feed does
-        Assert.Equal("\"a\\u2028b\\u2029c\\u000D\"", HeadlessDriver.Quote("a\u2028b\u2029c\r"));
+        Assert.Equal("\"a\\u2028b\\u2029c\\u000D\"", Quoting.Quote("a\u2028b\u2029c\r"));
     }
 
     [Fact]

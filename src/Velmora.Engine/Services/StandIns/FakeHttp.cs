@@ -10,12 +10,10 @@ public sealed class FakeHttp : IHttpClient
 
     public IEnumerable<string> Requested => requested;
 
-    /// <summary>A web in which the connectivity probe finds its page; every other address has no connection.</summary>
-    public static FakeHttp Online(Settings.GameSettings settings)
+    /// <summary>Serves each page the settings name with the text they say it carries, such as the connection check's.</summary>
+    public void Serve(Settings.SettingValues settings, IEnumerable<Settings.SettingPage> declared)
     {
-        var http = new FakeHttp();
-        http.Serve(settings.Get(Settings.GameSettings.ProbeUrl), 200, settings.Get(Settings.GameSettings.ProbeMarker));
-        return http;
+        foreach (var page in declared) Serve(settings.Get(page.Address), 200, settings.Get(page.Body));
     }
 
     public void Serve(string address, int status, string body) => pages[address] = (status, System.Text.Encoding.UTF8.GetBytes(body));
