@@ -1,5 +1,6 @@
 using Velmora.Desktop.Host;
 using Velmora.Desktop.Platform;
+using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Settings;
 using Velmora.Fonts;
@@ -16,7 +17,7 @@ public static class Program
     {
         // the headless driver never touches the window library
         if (args.Contains("--headless", StringComparer.Ordinal))
-            return HeadlessDriver.Run(args, GameScenes.Install, Console.In, Console.Out, TestAdClient.Headless);
+            return HeadlessDriver.Run(args, GameScenes.Install, Console.In, Console.Out, TestAdClient.WithDefaults);
 
         DesktopOptions options;
         try
@@ -37,10 +38,10 @@ public static class Program
             return CannotStart(unwritable, 2);
 
         var directories = UserDirectories.FromEnvironment();
-        GameSettings settings;
+        SettingValues settings;
         try
         {
-            settings = GameSettings.Load(directories.SettingsFile);
+            settings = DesktopSettings.Load(directories.SettingsFile);
         }
         catch (SettingsException e)
         {
@@ -48,8 +49,8 @@ public static class Program
         }
 
         // A file that starts as a font does but is not one is a wrong setting like any other.
-        if (settings.Get(GameSettings.KrutiDevFont) is { Length: > 0 } font && GameFonts.UnusableFont(font, Check.FontFile, HeadlessDriver.Quote) is { } badFont)
-            return CannotStart(new SettingsException(settings.Source ?? directories.SettingsFile, GameSettings.KrutiDevFont.Name,
+        if (settings.Get(DesktopSettings.KrutiDevFont) is { Length: > 0 } font && GameFonts.UnusableFont(font, Check.FontFile, Quoting.Quote) is { } badFont)
+            return CannotStart(new SettingsException(settings.Source ?? directories.SettingsFile, DesktopSettings.KrutiDevFont.Name,
                 badFont + "; fix the path or remove the setting to use the built-in Kruti Dev font").Message, 3);
 
         // Before the sound device and the window library, which both misbehave without a display.

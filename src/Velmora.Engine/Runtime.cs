@@ -48,6 +48,12 @@ public sealed class Runtime
     }
 
     public EngineServices Services { get; }
+
+    /// <summary>The settings the installed game declares: what a host that loads no file of its own can learn of them.</summary>
+    public Settings.SettingList? DeclaredSettings { get; private set; }
+
+    /// <summary>Called by the game as it is installed, beside its scenes.</summary>
+    public void DeclareSettings(Settings.SettingList settings) => DeclaredSettings = settings;
     public ILog Log => Services.Log;
     public SceneLoader Scenes { get; }
     public AssetStore Assets { get; } = new();

@@ -32,17 +32,10 @@ internal sealed class StartWork
         _http = http;
     }
 
-    /// <summary>Services for a runtime that only lists and builds scenes: none of them is ever asked.</summary>
-    public static EngineServices NoServices() => new()
-    {
-        Log = new CapturedLog(), Prefs = new MemoryPreferences(), App = new FakeApplication(), Input = new FrameInput(),
-        Audio = new FakeAudio(), Random = new SeededRandom(0), Clock = new FakeClock(),
-    };
-
     /// <param name="scenes">A runtime of its own with the game installed; the work builds the first scene on it.</param>
-    public static StartWork Begin(GameSettings settings, Runtime scenes, int firstScene)
+    public static StartWork Begin(SettingValues settings, Runtime scenes, int firstScene)
     {
-        var krutiDevFont = settings.Get(GameSettings.KrutiDevFont);
+        var krutiDevFont = settings.Get(DesktopSettings.KrutiDevFont);
         // the game's log writes to the terminal and keeps nothing: one of its own serves here
         var log = new ConsoleLog();
         return new StartWork(krutiDevFont,

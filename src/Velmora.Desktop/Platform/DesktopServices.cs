@@ -1,6 +1,7 @@
 using Velmora.Desktop.Audio;
 using Velmora.Engine.Services;
 using Velmora.Engine.Settings;
+using Velmora.Game;
 
 namespace Velmora.Desktop.Platform;
 
@@ -11,7 +12,7 @@ namespace Velmora.Desktop.Platform;
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
-    private DesktopServices(GameSettings settings, DesktopLog log, FilePreferences prefs, DesktopApplication app, IAudio audio, int seed,
+    private DesktopServices(SettingValues settings, DesktopLog log, FilePreferences prefs, DesktopApplication app, IAudio audio, int seed,
         UserDirectories directories)
     {
         Settings = settings;
@@ -20,7 +21,7 @@ public sealed class DesktopServices : IDisposable
         App = app;
         Audio = audio;
         var clock = new SystemClock();
-        Ads = new TestAdClient(settings.Get(GameSettings.AdLoadDelaySeconds));
+        Ads = new TestAdClient(settings.Get(DesktopSettings.AdLoadDelaySeconds));
         // beside the preferences
         Notifications = DesktopNotifications.Create(Path.Combine(directories.Data, DesktopNotifications.FileName), clock, log);
         Http = new DesktopHttp(TimeSpan.FromSeconds(settings.Get(GameSettings.ProbeTimeoutSeconds)));
@@ -29,7 +30,6 @@ public sealed class DesktopServices : IDisposable
             Log = log,
             Prefs = prefs,
             App = app,
-            Input = Input,
             Audio = audio,
             Random = new SeededRandom(seed),
             Clock = clock,
@@ -44,12 +44,11 @@ public sealed class DesktopServices : IDisposable
         };
     }
 
-    public GameSettings Settings { get; }
+    public SettingValues Settings { get; }
     public DesktopLog Log { get; }
     public FilePreferences Prefs { get; }
     public DesktopApplication App { get; }
-    public FrameInput Input { get; } = new();
-    /// <summary>The stand-in for the bridge to Android classes; the host shows its share sheet.</summary>
+    /// <summary>The stand-in for the bridge to Android classes; the frame core shows its share sheet.</summary>
     public ShareBridge Bridge { get; } = new();
     public IAudio Audio { get; }
     public TestAdClient Ads { get; }
@@ -60,11 +59,11 @@ public sealed class DesktopServices : IDisposable
     /// <summary>The services on settings already read (a wrong one stops start-up before anything else happens).</summary>
     /// <param name="sound">False opens no sound device (screenshots are silent anyway).</param>
     /// <param name="verbose">Information lines on the terminal too, not only in the log file.</param>
-    public static DesktopServices Create(UserDirectories directories, GameSettings settings, bool sound, int? seed = null, bool verbose = false)
+    public static DesktopServices Create(UserDirectories directories, SettingValues settings, bool sound, int? seed = null, bool verbose = false)
     {
         var log = DesktopLog.Open(directories.State, verbose);
         var prefs = new FilePreferences(directories.PreferencesFile, log.Warning);
-        var app = new DesktopApplication(settings.Get(GameSettings.Platform), log);
+        var app = new DesktopApplication(settings.Get(DesktopSettings.Platform), log);
         return new DesktopServices(settings, log, prefs, app, CreateAudio(sound, log), seed ?? Environment.TickCount, directories);
     }
 

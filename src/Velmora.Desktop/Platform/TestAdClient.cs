@@ -12,7 +12,7 @@ namespace Velmora.Desktop.Platform;
 /// placement; an interstitial or the video, when shown, covers the stage with a labelled test
 /// placement and a close control and takes every tap and key until it is closed.
 /// </summary>
-public sealed class TestAdClient : IAdClient
+public sealed class TestAdClient : IAdClient, IStageBound
 {
     /// <summary>Stage units per point of the client's sizes: the 1920x1080 stage is a 960x540-point screen.</summary>
     public const float StageUnitsPerPoint = 2f;
@@ -29,15 +29,11 @@ public sealed class TestAdClient : IAdClient
         _video = new TestVideo(this);
     }
 
+    /// <summary>The stand-in as the window makes it with the default settings.</summary>
+    public static TestAdClient WithDefaults() => new(DesktopSettings.AdLoadDelaySeconds.Default);
+
     /// <summary>A headless host with this stand-in for its ads, a shown ad taking keys first, as in the window.</summary>
-    public static HeadlessHost Headless(Action<Runtime> install, int seed)
-    {
-        var ads = new TestAdClient(GameSettings.Defaults.Get(GameSettings.AdLoadDelaySeconds));
-        var host = new HeadlessHost(install, seed, ads: ads);
-        ads.Bind(host.Runtime);
-        host.TakesKey = ads.TakeKey;
-        return host;
-    }
+    public static HeadlessHost Headless(Action<Runtime> install, int seed) => new(install, seed, ads: WithDefaults());
 
     /// <summary>The runtime whose stage shows the ads; set once it exists.</summary>
     public void Bind(Runtime runtime) => _runtime = runtime;

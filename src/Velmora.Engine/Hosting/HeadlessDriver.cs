@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Velmora.Engine.Services;
 
 namespace Velmora.Engine.Hosting;
 
@@ -14,9 +15,9 @@ public static class HeadlessDriver
         "commands: step N | wait SECONDS | tap PATH | tapat X Y | key NAME | pause | resume | dump   (# starts a comment)";
 
     /// <summary>Runs the driver; returns 0 when every command worked, 1 when one failed, 2 for bad options or an unknown scene.</summary>
-    /// <param name="testAds">Makes the host for --test-ads: the window's stand-in ad client, whose ads show over the game.</param>
+    /// <param name="testAds">The ad client --test-ads puts in the stand-in's place: the window's, whose ads show over the game.</param>
     public static int Run(IReadOnlyList<string> args, Action<Runtime> install, TextReader stdin, TextWriter stdout,
-        Func<Action<Runtime>, int, HeadlessHost>? testAds = null)
+        Func<IAdClient>? testAds = null)
     {
         var withTestAds = false;
         var seed = 0;
@@ -74,7 +75,7 @@ public static class HeadlessDriver
 
         using (script == null ? null : commands)
         {
-            var host = withTestAds ? testAds!(install, seed) : new HeadlessHost(install, seed);
+            var host = new HeadlessHost(install, seed, ads: withTestAds ? testAds!() : null);
             host.Log.Written += line => stdout.WriteLine(line.ToString());
             host.App.Noted += note => stdout.WriteLine("[app] " + note);
             // stored progress as a player's device would hold it when the app starts
@@ -180,16 +181,11 @@ public static class HeadlessDriver
         }
     }
 
-    // As in the window, a paused game runs no frames: only the wall clock moves on.
+    // As in the window, a paused game runs no frames: only the wall clock moves on, which is said.
     static void RunFrames(HeadlessHost host, int frames, TextWriter stdout)
     {
-        if (!host.Runtime.Paused)
-        {
-            host.Step(frames);
-            return;
-        }
-        host.Clock.Advance(TimeSpan.FromTicks(HeadlessHost.StepTicks * frames));
-        stdout.WriteLine($"paused: no frame run ({frames} frames of time went by)");
+        host.Step(frames);
+        if (host.Runtime.Paused) stdout.WriteLine($"paused: no frame run ({frames} frames of time went by)");
     }
 
     /// <summary>The active scene and every active object with what it shows.</summary>
@@ -201,38 +197,13 @@ public static class HeadlessDriver
             if (!o.ActiveInHierarchy) continue;
             var sb = new StringBuilder(o.Path);
             if (o.GetComponent<Label>() is { } label)
-                sb.Append(" label=").Append(Quote(label.Text)).Append(" font=").Append(label.Font?.Name ?? "-");
+                sb.Append(" label=").Append(Quoting.Quote(label.Text)).Append(" font=").Append(label.Font?.Name ?? "-");
             if (o.GetComponent<Button>() is { } button)
                 sb.Append(" button interactable=").Append(button.Interactable ? "true" : "false");
             if (o.GetComponent<Image>() is { } image)
                 sb.Append(" image=").Append(image.Color.ToString()).Append(" sprite=").Append(image.Sprite?.Name ?? "-");
             stdout.WriteLine(sb.ToString());
         }
-    }
-
-    /// <summary>Quotes text so that invisible characters show as escapes.</summary>
-    public static string Quote(string text)
-    {
-        var sb = new StringBuilder("\"");
-        foreach (var c in text)
-        {
-            switch (c)
-            {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\t': sb.Append("\\t"); break;
-                default:
-                    var cat = char.GetUnicodeCategory(c);
-                    if (cat is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate
-                        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
-                        || cat == UnicodeCategory.SpaceSeparator && c != ' ')
-                        sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
-                    else sb.Append(c);
-                    break;
-            }
-        }
-        return sb.Append('"').ToString();
     }
 
     static int Fail(TextWriter stdout, string message)

@@ -8,47 +8,87 @@ namespace Velmora.Engine.Hosting;
 /// Taps and keys arrive between frames, as on a device: a tap runs its handlers at once,
 /// a key is down during the next frame.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : GameHost
 {
     public const double StepSeconds = 1.0 / 60;
     // What one frame moves the wall clock on by.
     internal const long StepTicks = TimeSpan.TicksPerSecond / 60;
 
-    /// <param name="http">The HTTP client; by default a fake web in which only the probe page answers, with its marker.</param>
+    /// <param name="settings">The settings; by default those the game declares, each at its default.</param>
+    /// <param name="http">The HTTP client; by default a fake web in which only the pages the settings name answer, such as the probe page with its marker.</param>
     /// <param name="ads">The ad client; by default a fake whose loads complete when a test says so.</param>
     /// <param name="work">Where blocking work runs; by default at once, so that a run is the same on every machine.</param>
-    public HeadlessHost(Action<Runtime> install, int seed = 0, GameSettings? settings = null, IHttpClient? http = null, IAdClient? ads = null,
+    public HeadlessHost(Action<Runtime> install, int seed = 0, SettingValues? settings = null, IHttpClient? http = null, IAdClient? ads = null,
         IBackgroundWork? work = null)
+        : this(new StandIns(seed, settings, http, ads, work), install)
     {
-        settings ??= GameSettings.Defaults;
-        Random = new SeededRandom(seed);
-        Http = http ?? FakeHttp.Online(settings);
-        AdClient = ads ?? Ads;
-        Runtime = new Runtime(new EngineServices
-        {
-            Log = Log, Prefs = Prefs, App = App, Input = Input, Audio = Audio, Random = Random, Clock = Clock,
-            Ads = AdClient, Notifications = Notifications, Http = Http,
-            Settings = settings, AndroidBridge = Bridge, Clipboard = Clipboard, Work = work ?? new InlineWork(),
-        });
-        // A started share chooser opens the in-window sheet, as in the window.
-        ((ShareBridge)Bridge.Inner).Shared += request => ShareSheet.Open(Runtime, request, CoverLook.Plain);
-        install(Runtime);
     }
 
-    public Runtime Runtime { get; }
-    public CapturedLog Log { get; } = new();
-    public MemoryPreferences Prefs { get; } = new();
-    public FakeApplication App { get; } = new();
-    public FrameInput Input { get; } = new();
-    public FakeAudio Audio { get; } = new();
+    private HeadlessHost(StandIns made, Action<Runtime> install) : base(made.Services, install, made.Share, CoverLook.Plain)
+    {
+        Log = made.Log;
+        Prefs = made.Prefs;
+        App = made.App;
+        Audio = made.Audio;
+        Random = made.Random;
+        Clock = made.Clock;
+        Bridge = made.Bridge;
+        Clipboard = made.Clipboard;
+        Ads = made.Ads;
+        Notifications = made.Notifications;
+        Http = made.Services.Http;
+        AdClient = made.Services.Ads;
+        // Only now has the game said what its settings are, where none were given.
+        if (made.Web is { } web && (made.Given?.List ?? Runtime.DeclaredSettings) is { } declared)
+            web.Serve(made.Services.Settings, declared.Pages);
+    }
+
+    // The stand-ins this host replaces the service list's with, so that tests reach them by their own types.
+    private sealed class StandIns
+    {
+        public readonly CapturedLog Log = new();
+        public readonly MemoryPreferences Prefs = new();
+        public readonly FakeApplication App = new();
+        public readonly FakeAudio Audio = new();
+        public readonly FakeClock Clock = new();
+        public readonly ShareBridge Share = new();
+        public readonly FakeAndroidBridge Bridge;
+        public readonly MemoryClipboard Clipboard = new();
+        public readonly FakeAdClient Ads = new();
+        public readonly FakeNotifications Notifications = new();
+        public readonly SeededRandom Random;
+        /// <summary>The web made here, where none was given; it serves the pages the settings name.</summary>
+        public readonly FakeHttp? Web;
+        public readonly SettingValues? Given;
+        public readonly EngineServices Services;
+
+        public StandIns(int seed, SettingValues? settings, IHttpClient? http, IAdClient? ads, IBackgroundWork? work)
+        {
+            Random = new SeededRandom(seed);
+            Bridge = new FakeAndroidBridge(Share);
+            Given = settings;
+            if (http is null) Web = new FakeHttp();
+            Services = new EngineServices
+            {
+                Log = Log, Prefs = Prefs, App = App, Audio = Audio, Random = Random, Clock = Clock,
+                Ads = ads ?? Ads, Notifications = Notifications, Http = http ?? Web!,
+                Settings = settings ?? SettingValues.Empty, AndroidBridge = Bridge, Clipboard = Clipboard, Work = work ?? new InlineWork(),
+            };
+        }
+    }
+
+    public CapturedLog Log { get; }
+    public MemoryPreferences Prefs { get; }
+    public FakeApplication App { get; }
+    public FakeAudio Audio { get; }
     public SeededRandom Random { get; }
-    public FakeClock Clock { get; } = new();
-    public FakeAndroidBridge Bridge { get; } = new();
-    public MemoryClipboard Clipboard { get; } = new();
-    public FakeAdClient Ads { get; } = new();
+    public FakeClock Clock { get; }
+    public FakeAndroidBridge Bridge { get; }
+    public MemoryClipboard Clipboard { get; }
+    public FakeAdClient Ads { get; }
     /// <summary>The ad client in use: <see cref="Ads"/> unless another was given.</summary>
     public IAdClient AdClient { get; }
-    public FakeNotifications Notifications { get; } = new();
+    public FakeNotifications Notifications { get; }
     public IHttpClient Http { get; }
 
     public SceneLoader Scenes => Runtime.Scenes;
@@ -69,14 +109,18 @@ public sealed class HeadlessHost
     /// <summary>Raised after every frame, for a watcher that looks at the game frame by frame.</summary>
     public event Action? Stepped;
 
-    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames; while the game is paused only the wall clock moves on, as in a minimised window.</summary>
     public HeadlessHost Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            Runtime.Step(StepSeconds);
+            if (!RunFrame(StepSeconds))
+            {
+                // nothing unpauses the game meanwhile: the rest of the time goes by at once
+                Clock.Advance(TimeSpan.FromTicks(StepTicks * (frames - i)));
+                break;
+            }
             Clock.Advance(TimeSpan.FromTicks(StepTicks));
-            Input.EndFrame();
             Stepped?.Invoke();
         }
         return this;
@@ -93,25 +137,22 @@ public sealed class HeadlessHost
     public TapResult TryTap(string path) =>
         Runtime.Find(path) is { } o ? Runtime.Tap(o) : new TapResult(TapOutcome.NotFound, null);
 
-    /// <summary>Something over the game that takes a key before it does, as a full-screen ad in the window; true when it took it.</summary>
-    public Func<string, bool>? TakesKey { get; set; }
-
     /// <summary>The key goes down in the next frame, unless what lies over the game (a cover, an ad) takes it.</summary>
-    public HeadlessHost Key(string name)
+    public new HeadlessHost Key(string name)
     {
-        if (TakesKey?.Invoke(name) != true && !Cover.TakeKey(Runtime, name)) Input.Press(name);
+        base.Key(name);
         return this;
     }
 
     public HeadlessHost Pause()
     {
-        Runtime.SetPaused(true);
+        SetPaused(true);
         return this;
     }
 
     public HeadlessHost Resume()
     {
-        Runtime.SetPaused(false);
+        SetPaused(false);
         return this;
     }
 

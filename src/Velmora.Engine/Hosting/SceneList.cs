@@ -10,15 +10,11 @@ public static class SceneList
     {
         if (name is null) return null;
         // a runtime of its own that only lists the scenes: none of its services is ever asked
-        var runtime = new Runtime(new EngineServices
-        {
-            Log = new CapturedLog(), Prefs = new MemoryPreferences(), App = new FakeApplication(), Input = new FrameInput(),
-            Audio = new FakeAudio(), Random = new SeededRandom(0), Clock = new FakeClock(),
-        });
+        var runtime = new Runtime(new EngineServices());
         install(runtime);
         var scenes = runtime.Scenes;
         if (scenes.IndexOf(name) >= 0) return null;
         var names = Enumerable.Range(0, scenes.Count).Select(scenes.NameAt);
-        return $"no scene {HeadlessDriver.Quote(name)}; the scenes are {string.Join(", ", names)}";
+        return $"no scene {Quoting.Quote(name)}; the scenes are {string.Join(", ", names)}";
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Velmora.Files;
-using Velmora.Engine.Hosting;
 using Velmora.Engine.Services;
 
 namespace Velmora.Engine.Settings;
@@ -50,16 +49,6 @@ public static class Setting
             e => e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new FormatException($"must be a text in double quotes, not {Describe(e)}"),
             check ?? (_ => null));
 
-    public static Setting<bool> Flag(string name, bool defaultValue) =>
-        new(name, defaultValue,
-            e => e.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => throw new FormatException($"must be true or false, not {Describe(e)}"),
-            },
-            _ => null);
-
     /// <summary>A number, such as a count of seconds.</summary>
     public static Setting<double> Number(string name, double defaultValue, Func<double, string?>? check = null) =>
         new(name, defaultValue,
@@ -86,7 +75,7 @@ public static class Check
     public static Func<string, string?> OneOf(params string[] allowed) =>
         value => Array.IndexOf(allowed, value) >= 0
             ? null
-            : $"must be one of {string.Join(", ", allowed.Select(a => $"\"{a}\""))}, not {HeadlessDriver.Quote(value)}";
+            : $"must be one of {string.Join(", ", allowed.Select(a => $"\"{a}\""))}, not {Quoting.Quote(value)}";
 
     /// <summary>A number of seconds from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
     public static Func<double, string?> Seconds(double min, double max) =>
@@ -96,11 +85,11 @@ public static class Check
 
     /// <summary>An ad unit id in the ad network's form.</summary>
     public static string? AdUnitId(string value) =>
-        AdIds.IsUnitId(value) ? null : $"must be an ad unit id such as \"{AdIds.Prefix}0000000000000000/0000000000\" (16 digits, \"/\", 10 digits), not {HeadlessDriver.Quote(value)}";
+        AdIds.IsUnitId(value) ? null : $"must be an ad unit id such as \"{AdIds.Prefix}0000000000000000/0000000000\" (16 digits, \"/\", 10 digits), not {Quoting.Quote(value)}";
 
     /// <summary>An ad app id in the ad network's form.</summary>
     public static string? AdAppId(string value) =>
-        AdIds.IsAppId(value) ? null : $"must be an ad app id such as \"{AdIds.Prefix}0000000000000000~0000000000\" (16 digits, \"~\", 10 digits), not {HeadlessDriver.Quote(value)}";
+        AdIds.IsAppId(value) ? null : $"must be an ad app id such as \"{AdIds.Prefix}0000000000000000~0000000000\" (16 digits, \"~\", 10 digits), not {Quoting.Quote(value)}";
 
     /// <summary>The most a font file the game reads may hold: font families far larger than a Kruti Dev font stay below it.</summary>
     public const long MaxFontBytes = 64L << 20;
@@ -113,7 +102,7 @@ public static class Check
     /// </summary>
     public static string? FontFile(string path)
     {
-        var shown = HeadlessDriver.Quote(path);
+        var shown = Quoting.Quote(path);
         try
         {
             var file = BoundedFile.Read(path, MaxFontBytes, head: 4);
@@ -162,12 +151,12 @@ public static class Check
             if (value.Length > MaxLinkChars)
                 return $"must be a link of at most {MaxLinkChars} characters, not one of {value.Length.ToString(CultureInfo.InvariantCulture)}";
             if (value.Any(IsBlankOrControl))
-                return $"must hold no blank or control character, not {HeadlessDriver.Quote(value)}";
+                return $"must hold no blank or control character, not {Quoting.Quote(value)}";
             var scheme = schemes.FirstOrDefault(s => value.StartsWith(s + "://", StringComparison.OrdinalIgnoreCase));
             return scheme is not null && value.Length > scheme.Length + 3
                 && Uri.TryCreate(value, UriKind.Absolute, out var uri) && (!IsWeb(scheme) || uri.Host.Length > 0)
                 ? null
-                : $"must be {what} starting with {starts}, not {HeadlessDriver.Quote(value)}";
+                : $"must be {what} starting with {starts}, not {Quoting.Quote(value)}";
         };
     }
 

@@ -27,7 +27,7 @@ public class ShareAndRate : Behaviour
     private IEnumerator ShareAndroidText()
     {
         yield return Wait.EndOfFrame;
-        var bridge = Runtime.Services.AndroidBridge;
+        var bridge = AndroidBridge;
         var intentClass = bridge.GetClass(ShareBridge.IntentClass);
         var intent = bridge.NewObject(ShareBridge.IntentClass);
         bridge.Call(intent, "setAction", bridge.GetStaticText(intentClass, "ACTION_SEND"));

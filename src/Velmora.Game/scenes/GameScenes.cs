@@ -15,6 +15,7 @@ public static class GameScenes
     /// <summary>Registers the assets and every scene on a runtime; hosts call this before the first load.</summary>
     public static void Install(Runtime runtime)
     {
+        runtime.DeclareSettings(GameSettings.List);
         AddAssets(runtime.Assets);
         AddScenes(runtime.Scenes);
     }

@@ -29,7 +29,7 @@ public sealed class Zrvckeck : Behaviour
         // Made here, so that an address that cannot be requested fails the start step, as before.
         var request = Http.CreateRequest(Settings.Get(GameSettings.ProbeUrl));
         _asked = Stopwatch.GetTimestamp();
-        _answer = Runtime.Services.Work.Run(() => FirstBlock(request));
+        _answer = Work.Run(() => FirstBlock(request));
         Poll();
     }
 

@@ -101,7 +101,7 @@ public class OddFileTests
                 warnings.AddRange(log.Lines.Select(l => l.Text));
                 return "started";
             case "settings":
-                try { GameSettings.Load(path); return "loaded"; }
+                try { DesktopSettings.Load(path); return "loaded"; }
                 catch (SettingsException e) { return e.Message; }
             case "font cache":
                 GameFonts.Cached(Path.GetDirectoryName(path)!, "tiny", [], "", TinyAtlas, warnings.Add);

@@ -1,4 +1,6 @@
 using Velmora.Engine.Settings;
+using Velmora.Game;
+using Velmora.Desktop.Platform;
 
 namespace Velmora.Tests.Desktop;
 
@@ -8,8 +10,8 @@ public class SettingsTests
     public void MissingFileGivesTheDefaults()
     {
         using var folder = new TempFolder();
-        var settings = GameSettings.Load(folder.File("settings.json"));
-        Assert.Equal("Android", settings.Get(GameSettings.Platform));
+        var settings = DesktopSettings.Load(folder.File("settings.json"));
+        Assert.Equal("Android", settings.Get(DesktopSettings.Platform));
         Assert.Null(settings.Source);
     }
 
@@ -19,8 +21,8 @@ public class SettingsTests
         using var folder = new TempFolder();
         var path = folder.File("settings.json");
         File.WriteAllText(path, "// on the desktop\n{ \"platform\": \"Linux\" }");
-        var settings = GameSettings.Load(path);
-        Assert.Equal("Linux", settings.Get(GameSettings.Platform));
+        var settings = DesktopSettings.Load(path);
+        Assert.Equal("Linux", settings.Get(DesktopSettings.Platform));
         Assert.Equal(path, settings.Source);
     }
 
@@ -40,7 +42,7 @@ public class SettingsTests
         using var folder = new TempFolder();
         var path = folder.File("settings.json");
         File.WriteAllText(path, json);
-        var error = Assert.Throws<SettingsException>(() => GameSettings.Load(path));
+        var error = Assert.Throws<SettingsException>(() => DesktopSettings.Load(path));
         Assert.Equal(setting, error.Setting);
         Assert.Contains(path, error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
@@ -52,7 +54,7 @@ public class SettingsTests
     {
         using var folder = new TempFolder();
         var path = Directory.CreateDirectory(folder.File("settings.json")).FullName;
-        var error = Assert.Throws<SettingsException>(() => GameSettings.Load(path));
+        var error = Assert.Throws<SettingsException>(() => DesktopSettings.Load(path));
         Assert.Contains($"settings file {path} cannot be read: it is a folder", error.Message, StringComparison.Ordinal);
     }
 
@@ -135,13 +137,13 @@ public class SettingsTests
     public void EachMenuLinkSettingHoldsAnAddressOfItsOwnScheme(string setting, string value, bool accepted)
     {
         var json = $"{{ \"{setting}\": \"{value}\" }}";
-        var link = GameSettings.All.OfType<Setting<string>>().Single(s => s.Name == setting);
+        var link = DesktopSettings.List.All.OfType<Setting<string>>().Single(s => s.Name == setting);
         if (accepted)
         {
-            Assert.Equal(value, GameSettings.Parse(json, "settings.json").Get(link));
+            Assert.Equal(value, DesktopSettings.Parse(json, "settings.json").Get(link));
             return;
         }
-        var error = Assert.Throws<SettingsException>(() => GameSettings.Parse(json, "settings.json"));
+        var error = Assert.Throws<SettingsException>(() => DesktopSettings.Parse(json, "settings.json"));
         Assert.Equal(setting, error.Setting);
         Assert.Contains("must", error.Message, StringComparison.Ordinal);
     }

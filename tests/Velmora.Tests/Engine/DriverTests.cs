@@ -1,3 +1,4 @@
+using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Game.Scenes;
 
@@ -78,7 +79,7 @@ public class DriverTests
         var output = new StringWriter { NewLine = "\n" };
         const string script = "dump\ntapat 1 1\ntapat 400 420\ntapat 400 300\nwait 1.5\ndump\ntapat 960\n";
         var code = HeadlessDriver.Run(["--headless", "--scene", "ZRV2019", "--pref", "LevelClearedCount=2", "--pref", "LevelCleared=-3", "--test-ads"],
-            GameScenes.Install, new StringReader(script), output, Velmora.Desktop.Platform.TestAdClient.Headless);
+            GameScenes.Install, new StringReader(script), output, Velmora.Desktop.Platform.TestAdClient.WithDefaults);
         var text = output.ToString();
         Assert.Equal(1, code);
         // the grid opens one level more than were cleared
@@ -196,9 +197,9 @@ public class DriverTests
     [Fact]
     public void InvisibleCharactersAreShownAsEscapes()
     {
-        Assert.Equal("\"a\\u00A0b\\u200D\\\"q\\\" \\n\"", HeadlessDriver.Quote("a\u00A0b\u200D\"q\" \n"));
+        Assert.Equal("\"a\\u00A0b\\u200D\\\"q\\\" \\n\"", Quoting.Quote("a\u00A0b\u200D\"q\" \n"));
         // line and paragraph separators break a line as a line feed does
-        Assert.Equal("\"a\\u2028b\\u2029c\\u000D\"", HeadlessDriver.Quote("a\u2028b\u2029c\r"));
+        Assert.Equal("\"a\\u2028b\\u2029c\\u000D\"", Quoting.Quote("a\u2028b\u2029c\r"));
     }
 
     [Fact]

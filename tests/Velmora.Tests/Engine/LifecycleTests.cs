@@ -54,6 +54,26 @@ public class LifecycleTests
         Assert.Equal(["Pause a", "Pause b", "Resume a", "Resume b"], World.Events);
     }
 
+    // In the background the frames stop and the wall clock goes on, as on a phone; nothing is owed on resume.
+    [Fact]
+    public void APausedGameRunsNoFramesWhileItsClockGoesOn()
+    {
+        var host = World.Started(("S", Two));
+        var stepped = 0;
+        host.Stepped += () => stepped++;
+        var before = (host.Clock.Now, host.Runtime.Time);
+        World.Events.Clear();
+        host.Pause();
+        World.Events.Clear();
+        host.Step(90);
+        Assert.Empty(World.Events);
+        Assert.Equal(0, stepped);
+        Assert.Equal((before.Now + TimeSpan.FromTicks(90 * (TimeSpan.TicksPerSecond / 60)), before.Time), (host.Clock.Now, host.Runtime.Time));
+        host.Resume().Step();
+        Assert.Equal(["Resume a", "Resume b", "Update a", "Update b"], World.Events);
+        Assert.Equal(1, stepped);
+    }
+
     [Theory]
     [InlineData("Awake")]
     [InlineData("Start")]

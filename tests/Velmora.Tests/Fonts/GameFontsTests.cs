@@ -1,6 +1,7 @@
 using Velmora.Engine.Settings;
 using Velmora.Fonts;
 using Velmora.Tests.Desktop;
+using Velmora.Desktop.Platform;
 
 namespace Velmora.Tests.Fonts;
 
@@ -83,7 +84,7 @@ public class GameFontsTests
         File.WriteAllText(settings, $"{{ \"krutiDevFont\": \"{font}\" }}");
 
         // A pipe must not block the check: it runs with a deadline.
-        var e = await Task.Run(() => Assert.Throws<SettingsException>(() => GameSettings.Load(settings))).WaitAsync(TimeSpan.FromSeconds(20));
+        var e = await Task.Run(() => Assert.Throws<SettingsException>(() => DesktopSettings.Load(settings))).WaitAsync(TimeSpan.FromSeconds(20));
         Assert.Equal("krutiDevFont", e.Setting);
         Assert.Contains(settings, e.Message, StringComparison.Ordinal);
         Assert.Contains($"\"{font}\"", e.Message, StringComparison.Ordinal);
@@ -106,10 +107,10 @@ public class GameFontsTests
         var settings = folder.File("settings.json");
         var font = FontLocator.Latin()[0];
         File.WriteAllText(settings, $"{{ \"krutiDevFont\": \"{font}\" }}");
-        Assert.Equal(font, GameSettings.Load(settings).Get(GameSettings.KrutiDevFont));
+        Assert.Equal(font, DesktopSettings.Load(settings).Get(DesktopSettings.KrutiDevFont));
     }
 
     [Fact]
     public void TheSettingIsEmptyByDefault() =>
-        Assert.Equal("", GameSettings.Defaults.Get(GameSettings.KrutiDevFont));
+        Assert.Equal("", DesktopSettings.Defaults.Get(DesktopSettings.KrutiDevFont));
 }

@@ -1,5 +1,6 @@
 using Velmora.Engine.Settings;
 using Velmora.Game.Scenes;
+using Velmora.Game;
 
 namespace Velmora.Tests.Menus;
 

@@ -10,7 +10,7 @@ namespace Velmora.Tests.Menus;
 /// <summary>The game from its first scene on the headless host, with a fresh run's state.</summary>
 internal static class MenuPlay
 {
-    public static HeadlessHost Host(string? scene = null, GameSettings? settings = null, Action<HeadlessHost>? before = null)
+    public static HeadlessHost Host(string? scene = null, SettingValues? settings = null, Action<HeadlessHost>? before = null)
     {
         RoundState.ResetForTests();
         var host = new HeadlessHost(LevelPlay.Install, seed: 7, settings);

@@ -5,6 +5,7 @@ using Velmora.Engine.Settings;
 using Velmora.Game.Menus;
 using Velmora.Game.Round;
 using Velmora.Game.Scenes;
+using Velmora.Game;
 
 namespace Velmora.Tests.Menus;
 

@@ -70,7 +70,7 @@ public class MonkeyTests(ITestOutputHelper output)
         // the printed command replays it with the headless driver
         var args = result.ReplayCommand!.Split(' ').SkipWhile(a => a != "--headless").ToArray();
         var replay = new StringWriter();
-        HeadlessDriver.Run(args, install, new StringReader(""), replay, TestAdClient.Headless);
+        HeadlessDriver.Run(args, install, new StringReader(""), replay, TestAdClient.WithDefaults);
         Assert.Contains("[error] handler FailOnTheThirdPress of Chores failed", replay.ToString(), StringComparison.Ordinal);
     }
 

@@ -4,12 +4,13 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Services;
 using Velmora.Engine.Settings;
 using Velmora.Game.Services;
+using Velmora.Game;
 
 namespace Velmora.Tests.Services;
 
 public class AdTests
 {
-    private static readonly GameSettings Ids = GameSettings.Defaults;
+    private static readonly SettingValues Ids = GameSettings.Defaults;
     private static string TestBanner => Ids.Get(GameSettings.TestBannerAdUnitId);
     private static string TestInterstitial => Ids.Get(GameSettings.TestInterstitialAdUnitId);
     private static string TestVideo => Ids.Get(GameSettings.TestRewardedVideoAdUnitId);

@@ -6,6 +6,7 @@ using Velmora.Engine.Services;
 using Velmora.Engine.Settings;
 using Velmora.Game.Services;
 using static Velmora.Tests.Services.LoopbackServer;
+using Velmora.Game;
 
 namespace Velmora.Tests.Services;
 
@@ -32,13 +33,15 @@ public class ConnectivityTests
         ["reset"] = new Answer { Reset = true },
     };
 
-    private static GameSettings Settings(string url) => GameSettings.Parse(
+    private static SettingValues Settings(string url) => GameSettings.Parse(
         JsonSerializer.Serialize(new Dictionary<string, object> { ["probeUrl"] = url, ["probeMarker"] = Marker, ["probeTimeoutSeconds"] = Timeout }),
         "test settings");
 
     /// <summary>The notice starts hidden and the network controls shown, as on the menu.</summary>
-    private static HeadlessHost Menu(IHttpClient? http, GameSettings? settings = null, IBackgroundWork? work = null) => new HeadlessHost(rt =>
+    private static HeadlessHost Menu(IHttpClient? http, SettingValues? settings = null, IBackgroundWork? work = null) => new HeadlessHost(rt =>
     {
+        // as the game's own install does, so that the headless web knows the probe page
+        rt.DeclareSettings(GameSettings.List);
         rt.Scenes.Add("Menu", s =>
         {
             s.Object("Check", o => o.Component<Zrvckeck>(new { IC = SceneBuilder.Ref("Notice"), MC = SceneBuilder.Ref("Network") }));

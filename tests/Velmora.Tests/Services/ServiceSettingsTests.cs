@@ -1,5 +1,7 @@
 using Velmora.Engine.Services;
 using Velmora.Engine.Settings;
+using Velmora.Desktop.Platform;
+using Velmora.Game;
 
 namespace Velmora.Tests.Services;
 
@@ -24,7 +26,7 @@ public class ServiceSettingsTests
     [InlineData("{ \"secondInterstitialAdUnitId\": \"ca-app-pub-0000000000000000/0000000002\" }", "secondInterstitialAdUnitId", "another unit")]
     public void AWrongServiceSettingStopsStartUpNamingIt(string json, string setting, string problem)
     {
-        var error = Assert.Throws<SettingsException>(() => GameSettings.Parse(json, "/home/p/settings.json"));
+        var error = Assert.Throws<SettingsException>(() => DesktopSettings.Parse(json, "/home/p/settings.json"));
         Assert.Equal(setting, error.Setting);
         Assert.Contains("/home/p/settings.json", error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
