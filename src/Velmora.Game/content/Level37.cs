@@ -110,8 +110,8 @@ internal static partial class Bank
             C: "C) Angami Nagas", CH: "सी) अंगामी नगा",
             D: "D) Bodos", DH: "डी) बोडो"),
         // 15
-        new(Question: "Which first-class cricket competition in India is played between zonal teams?",
-            QuestionH: "भारत में कौन-सी प्रथम श्रेणी क्रिकेट प्रतियोगिता क्षेत्रीय टीमों के बीच खेली जाती है?",
+        new(Question: "Which first-class cricket competition in India began in the 1961-62 season as a contest between zonal teams?",
+            QuestionH: "भारत में कौन-सी प्रथम श्रेणी क्रिकेट प्रतियोगिता 1961-62 के सत्र में क्षेत्रीय टीमों के बीच मुकाबले के रूप में शुरू हुई?",
             A: "A) Ranji Trophy", AH: "ए) रणजी ट्रॉफी",
             B: "B) Irani Cup", BH: "बी) ईरानी कप",
             C: "C) Vijay Hazare Trophy", CH: "सी) विजय हजारे ट्रॉफी",
@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) Article 280", CH: "सी) अनुच्छेद 280",
             D: "D) Article 312", DH: "डी) अनुच्छेद 312"),
         // 31
-        new(Question: "Which sanctuary of Assam has the highest density of one-horned rhinoceroses in the world?",
-            QuestionH: "असम के किस अभयारण्य में एक सींग वाले गैंडों का घनत्व विश्व में सबसे अधिक है?",
-            A: "A) Kaziranga", AH: "ए) काजीरंगा",
-            B: "B) Orang", BH: "बी) ओरांग",
-            C: "C) Manas", CH: "सी) मानस",
-            D: "D) Pobitora", DH: "डी) पोबितोरा"),
+        new(Question: "Along with Kaziranga, which sanctuary of Assam became a natural World Heritage Site in 1985?",
+            QuestionH: "काजीरंगा के साथ असम का कौन-सा अभयारण्य 1985 में प्राकृतिक विश्व धरोहर स्थल बना?",
+            A: "A) Orang", AH: "ए) ओरांग",
+            B: "B) Nameri", BH: "बी) नामेरी",
+            C: "C) Pobitora", CH: "सी) पोबितोरा",
+            D: "D) Manas", DH: "डी) मानस"),
     ];
 }

@@ -29,7 +29,7 @@ internal static partial class Bank
         new(Question: "At about what height above the Earth does the Karman line, often taken as the edge of space, lie?",
             QuestionH: "अंतरिक्ष की सीमा मानी जाने वाली कार्मन रेखा पृथ्वी से लगभग कितनी ऊँचाई पर है?",
             A: "A) 50 km", AH: "ए) 50 किमी",
-            B: "B) 80 km", BH: "बी) 80 किमी",
+            B: "B) 400 km", BH: "बी) 400 किमी",
             C: "C) 160 km", CH: "सी) 160 किमी",
             D: "D) 100 km", DH: "डी) 100 किमी"),
         // 4
@@ -97,7 +97,7 @@ internal static partial class Bank
             D: "D) Bahlul Lodi", DH: "डी) बहलोल लोदी"),
         // 13
         new(Question: "Who wrote ‘Aadujeevitham’ (Goat Days), the Malayalam novel about a migrant labourer in the Saudi desert?",
-            QuestionH: "सऊदी रेगिस्तान में एक प्रवासी मजदूर पर लिखा मलयालम उपन्यास 'आडुजीवितम' किसने लिखा?",
+            QuestionH: "सऊदी रेगिस्तान में एक प्रवासी मजदूर पर लिखा मलयालम उपन्यास 'आडुजीवितम' (गोट डेज) किसने लिखा?",
             A: "A) M. Mukundan", AH: "ए) एम. मुकुंदन",
             B: "B) Benyamin", BH: "बी) बेन्यामिन",
             C: "C) Paul Zacharia", CH: "सी) पॉल जकारिया",
@@ -201,12 +201,12 @@ internal static partial class Bank
             C: "C) Vallabhbhai Patel", CH: "सी) वल्लभभाई पटेल",
             D: "D) Mahatma Gandhi", DH: "डी) महात्मा गांधी"),
         // 28
-        new(Question: "Who was the first climber to reach the tops of all fourteen peaks higher than 8,000 metres?",
-            QuestionH: "8,000 मीटर से ऊँची सभी चौदह चोटियों पर पहुँचने वाले पहले पर्वतारोही कौन थे?",
-            A: "A) Reinhold Messner", AH: "ए) राइनहोल्ड मेस्नर",
-            B: "B) Jerzy Kukuczka", BH: "बी) येजी कुकुचका",
+        new(Question: "Who led the British expedition on which Everest was first climbed, in 1953?",
+            QuestionH: "1953 में जिस ब्रिटिश अभियान में एवरेस्ट पर पहली बार चढ़ाई हुई, उसका नेतृत्व किसने किया?",
+            A: "A) John Hunt", AH: "ए) जॉन हंट",
+            B: "B) Eric Shipton", BH: "बी) एरिक शिप्टन",
             C: "C) Edmund Hillary", CH: "सी) एडमंड हिलेरी",
-            D: "D) Maurice Herzog", DH: "डी) मॉरिस हर्जोग"),
+            D: "D) Charles Evans", DH: "डी) चार्ल्स इवांस"),
         // 29
         new(Question: "Which poet wrote ‘The Waste Land’ (1922)?",
             QuestionH: "'द वेस्ट लैंड' (1922) किस कवि ने लिखी?",
@@ -222,8 +222,8 @@ internal static partial class Bank
             C: "C) 14 days", CH: "सी) 14 दिन",
             D: "D) 21 days", DH: "डी) 21 दिन"),
         // 31
-        new(Question: "Which is the largest island in the Baltic Sea?",
-            QuestionH: "बाल्टिक सागर का सबसे बड़ा द्वीप कौन-सा है?",
+        new(Question: "Visby is the main town of which island in the Baltic Sea?",
+            QuestionH: "विस्बी बाल्टिक सागर के किस द्वीप का मुख्य नगर है?",
             A: "A) Bornholm", AH: "ए) बोर्नहोम",
             B: "B) Saaremaa", BH: "बी) सारेमा",
             C: "C) Oland", CH: "सी) ओलैंड",

@@ -33,8 +33,8 @@ internal static partial class Bank
             C: "C) Quli Qutb Shah", CH: "सी) कुली कुतुब शाह",
             D: "D) Mahmud Gawan", DH: "डी) महमूद गावां"),
         // 4
-        new(Question: "Who was the last Nizam of Hyderabad?",
-            QuestionH: "हैदराबाद के अंतिम निजाम कौन थे?",
+        new(Question: "Who was the last Nizam to rule Hyderabad?",
+            QuestionH: "हैदराबाद पर शासन करने वाले अंतिम निजाम कौन थे?",
             A: "A) Mir Osman Ali Khan", AH: "ए) मीर उस्मान अली खान",
             B: "B) Mir Mahboob Ali Khan", BH: "बी) मीर महबूब अली खान",
             C: "C) Asaf Jah I", CH: "सी) आसफ जाह प्रथम",
@@ -125,7 +125,7 @@ internal static partial class Bank
             D: "D) Rohtang", DH: "डी) रोहतांग"),
         // 17
         new(Question: "Under which Roman emperor was the Pantheon in Rome rebuilt in the form that stands today?",
-            QuestionH: "रोम का पैंथियन किस रोमन सम्राट के शासन में उस रूप में फिर से बना जो आज खड़ा है?",
+            QuestionH: "रोम का पैंथियन किस रोमन सम्राट के शासनकाल में अपने आज के रूप में फिर से बनाया गया?",
             A: "A) Augustus", AH: "ए) ऑगस्टस",
             B: "B) Hadrian", BH: "बी) हैड्रियन",
             C: "C) Nero", CH: "सी) नीरो",

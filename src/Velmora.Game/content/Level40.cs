@@ -111,7 +111,7 @@ internal static partial class Bank
             D: "D) Lord Kelvin", DH: "डी) लॉर्ड केल्विन"),
         // 15
         new(Question: "Which Sufi order did Bahauddin Zakariya establish in India, at Multan?",
-            QuestionH: "बहाउद्दीन जकारिया ने मुल्तान में भारत में किस सूफी सिलसिले की स्थापना की?",
+            QuestionH: "बहाउद्दीन जकारिया ने भारत में किस सूफी सिलसिले की स्थापना मुल्तान में की?",
             A: "A) Qadiri", AH: "ए) कादिरी",
             B: "B) Naqshbandi", BH: "बी) नक्शबंदी",
             C: "C) Chishti", CH: "सी) चिश्ती",
@@ -138,12 +138,12 @@ internal static partial class Bank
             C: "C) Botswana", CH: "सी) बोत्सवाना",
             D: "D) Angola", DH: "डी) अंगोला"),
         // 19
-        new(Question: "The lev is the currency of which country?",
-            QuestionH: "लेव किस देश की मुद्रा है?",
-            A: "A) Romania", AH: "ए) रोमानिया",
-            B: "B) Serbia", BH: "बी) सर्बिया",
-            C: "C) Croatia", CH: "सी) क्रोएशिया",
-            D: "D) Bulgaria", DH: "डी) बुल्गारिया"),
+        new(Question: "The dram is the currency of which country?",
+            QuestionH: "ड्राम किस देश की मुद्रा है?",
+            A: "A) Georgia", AH: "ए) जॉर्जिया",
+            B: "B) Azerbaijan", BH: "बी) अजरबैजान",
+            C: "C) Kazakhstan", CH: "सी) कजाखस्तान",
+            D: "D) Armenia", DH: "डी) आर्मेनिया"),
         // 20
         new(Question: "Who directed the Bengali film ‘Meghe Dhaka Tara’ (1960)?",
             QuestionH: "बांग्ला फिल्म 'मेघे ढाका तारा' (1960) का निर्देशन किसने किया?",
@@ -167,7 +167,7 @@ internal static partial class Bank
             D: "D) Venkateswara", DH: "डी) वेंकटेश्वर"),
         // 23
         new(Question: "Which Frankish leader stopped the Arab advance into France at the Battle of Tours in 732?",
-            QuestionH: "732 में टूर्स के युद्ध में फ्रांस की ओर अरबों की बढ़त किस फ्रैंक नेता ने रोकी?",
+            QuestionH: "732 में टूर्स के युद्ध में किस फ्रैंक नेता ने अरबों को फ्रांस में आगे बढ़ने से रोका?",
             A: "A) Charlemagne", AH: "ए) शार्लमेन",
             B: "B) Clovis I", BH: "बी) क्लोविस प्रथम",
             C: "C) Pepin the Short", CH: "सी) पेपिन द शॉर्ट",
