@@ -209,7 +209,7 @@ internal static partial class Bank
             D: "D) Humayun", DH: "डी) हुमायूँ"),
         // 29
         new(Question: "The discovery of which dwarf planet in 2005 led to Pluto being reclassified?",
-            QuestionH: "2005 में किस बौने ग्रह की खोज के बाद प्लूटो का दर्जा बदला गया?",
+            QuestionH: "2005 में किस बौने ग्रह की खोज के कारण प्लूटो का दर्जा बदला गया?",
             A: "A) Makemake", AH: "ए) माकेमाके",
             B: "B) Eris", BH: "बी) एरिस",
             C: "C) Haumea", CH: "सी) हाउमेया",
