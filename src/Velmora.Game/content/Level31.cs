@@ -10,7 +10,7 @@ internal static partial class Bank
             A: "A) Marthanda Varma", AH: "ए) मार्तंड वर्मा",
             B: "B) Swathi Thirunal", BH: "बी) स्वाति तिरुनाल",
             C: "C) Dharma Raja", CH: "सी) धर्म राजा",
-            D: "D) Velu Thampi", DH: "डी) वेलु तंपी"),
+            D: "D) Velu Thampi", DH: "डी) वेलु थम्पी"),
         // 1
         new(Question: "Which Governor-General founded Fort William College in Calcutta, in 1800?",
             QuestionH: "1800 में कलकत्ता में फोर्ट विलियम कॉलेज की स्थापना किस गवर्नर-जनरल ने की?",
@@ -131,12 +131,12 @@ internal static partial class Bank
             C: "C) 1969", CH: "सी) 1969",
             D: "D) 1935", DH: "डी) 1935"),
         // 18
-        new(Question: "Which Sanskrit theatre form of Kerala did UNESCO proclaim a masterpiece of intangible heritage in 2001?",
-            QuestionH: "केरल की किस संस्कृत नाट्य शैली को यूनेस्को ने 2001 में अमूर्त धरोहर की उत्कृष्ट कृति घोषित किया?",
-            A: "A) Kathakali", AH: "ए) कथकली",
-            B: "B) Theyyam", BH: "बी) तेय्यम",
-            C: "C) Kutiyattam", CH: "सी) कूडियाट्टम",
-            D: "D) Mohiniyattam", DH: "डी) मोहिनीअट्टम"),
+        new(Question: "Which ritual dance drama of Kerala, enacting the goddess Kali's fight with the demon Darika, did UNESCO list as intangible heritage in 2010?",
+            QuestionH: "देवी काली और असुर दारिका के युद्ध को दिखाने वाले केरल के किस अनुष्ठानिक नृत्य-नाट्य को यूनेस्को ने 2010 में अमूर्त धरोहर की सूची में शामिल किया?",
+            A: "A) Theyyam", AH: "ए) तेय्यम",
+            B: "B) Padayani", BH: "बी) पडयणी",
+            C: "C) Mudiyettu", CH: "सी) मुडियेट्टु",
+            D: "D) Kathakali", DH: "डी) कथकली"),
         // 19
         new(Question: "Lake Toba, which fills the crater of a supervolcano, is on which island?",
             QuestionH: "एक महाज्वालामुखी के क्रेटर में भरी टोबा झील किस द्वीप पर है?",
@@ -152,12 +152,12 @@ internal static partial class Bank
             C: "C) Jose de San Martin", CH: "सी) होसे दे सान मार्टिन",
             D: "D) Miguel Hidalgo", DH: "डी) मिगेल इदाल्गो"),
         // 21
-        new(Question: "Who painted ‘The Raft of the Medusa’?",
-            QuestionH: "'द रैफ्ट ऑफ द मेडूसा' किसने चित्रित की?",
-            A: "A) Eugene Delacroix", AH: "ए) यूजीन देलाक्रोआ",
-            B: "B) Theodore Gericault", BH: "बी) थियोडोर जेरिको",
-            C: "C) Jacques-Louis David", CH: "सी) जाक-लुई दाविद",
-            D: "D) Gustave Courbet", DH: "डी) गुस्ताव कूर्बे"),
+        new(Question: "Who painted ‘The Gleaners’ (1857), which shows peasant women picking up leftover grain?",
+            QuestionH: "खेत में छूटा अनाज बीनती किसान स्त्रियों को दिखाने वाला चित्र 'द ग्लीनर्स' (1857) किसने बनाया?",
+            A: "A) Gustave Courbet", AH: "ए) गुस्ताव कूर्बे",
+            B: "B) Jean-Francois Millet", BH: "बी) ज्यां-फ्रांस्वा मिले",
+            C: "C) Camille Pissarro", CH: "सी) कामीय पिसारो",
+            D: "D) Edouard Manet", DH: "डी) एदुआर माने"),
         // 22
         new(Question: "Who discovered superconductivity, in 1911?",
             QuestionH: "1911 में अतिचालकता की खोज किसने की?",
@@ -195,9 +195,9 @@ internal static partial class Bank
             D: "D) Lothar Meyer", DH: "डी) लोथर मेयर"),
         // 27
         new(Question: "Who wrote the novel ‘Blindness’ and won the Nobel Prize in Literature in 1998?",
-            QuestionH: "उपन्यास 'ब्लाइंडनेस' किसने लिखा, जिन्हें 1998 में साहित्य का नोबेल पुरस्कार मिला?",
+            QuestionH: "1998 में साहित्य का नोबेल पुरस्कार पाने वाले किस लेखक ने उपन्यास 'ब्लाइंडनेस' लिखा?",
             A: "A) Fernando Pessoa", AH: "ए) फर्नांडो पेसोआ",
-            B: "B) Jorge Amado", BH: "बी) जॉर्ज अमाडो",
+            B: "B) Jorge Amado", BH: "बी) जॉर्ज अमादो",
             C: "C) Paulo Coelho", CH: "सी) पाउलो कोएल्हो",
             D: "D) Jose Saramago", DH: "डी) जोसे सारामागो"),
         // 28

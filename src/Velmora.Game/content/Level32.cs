@@ -160,7 +160,7 @@ internal static partial class Bank
             D: "D) Article 79", DH: "डी) अनुच्छेद 79"),
         // 22
         new(Question: "Who wrote the Assamese novel ‘Iyaruingam’, set among the Nagas during the Second World War?",
-            QuestionH: "द्वितीय विश्व युद्ध के समय नगाओं के बीच रचे गए असमिया उपन्यास 'इयारुइंगम' के लेखक कौन हैं?",
+            QuestionH: "द्वितीय विश्व युद्ध के दौर में नगाओं के बीच की कथा कहने वाला असमिया उपन्यास 'इयारुइंगम' किसने लिखा?",
             A: "A) Mamoni Raisom Goswami", AH: "ए) मामोनी रायसम गोस्वामी",
             B: "B) Lakshminath Bezbaroa", BH: "बी) लक्ष्मीनाथ बेजबरुआ",
             C: "C) Birendra Kumar Bhattacharya", CH: "सी) बीरेंद्र कुमार भट्टाचार्य",

@@ -54,12 +54,12 @@ internal static partial class Bank
             C: "C) Asmara", CH: "सी) अस्मारा",
             D: "D) Juba", DH: "डी) जुबा"),
         // 7
-        new(Question: "Who first proposed the existence of the neutrino, in 1930?",
-            QuestionH: "1930 में न्यूट्रिनो के अस्तित्व का प्रस्ताव सबसे पहले किसने रखा?",
-            A: "A) Enrico Fermi", AH: "ए) एनरिको फर्मी",
-            B: "B) Niels Bohr", BH: "बी) नील्स बोर",
-            C: "C) Werner Heisenberg", CH: "सी) वर्नर हाइजेनबर्ग",
-            D: "D) Wolfgang Pauli", DH: "डी) वोल्फगैंग पाउली"),
+        new(Question: "Who discovered the positron in cosmic rays, in 1932?",
+            QuestionH: "1932 में ब्रह्मांडीय किरणों में पॉजिट्रॉन की खोज किसने की?",
+            A: "A) Paul Dirac", AH: "ए) पॉल डिराक",
+            B: "B) Ernest Lawrence", BH: "बी) अर्नेस्ट लॉरेंस",
+            C: "C) Robert Millikan", CH: "सी) रॉबर्ट मिलिकन",
+            D: "D) Carl Anderson", DH: "डी) कार्ल एंडरसन"),
         // 8
         new(Question: "In which language are the Agamas, the sacred canon of the Svetambara Jains, written?",
             QuestionH: "श्वेतांबर जैनों के धर्मग्रंथ, आगम, किस भाषा में लिखे गए हैं?",
@@ -209,7 +209,7 @@ internal static partial class Bank
             D: "D) Humayun", DH: "डी) हुमायूँ"),
         // 29
         new(Question: "The discovery of which dwarf planet in 2005 led to Pluto being reclassified?",
-            QuestionH: "2005 में किस बौने ग्रह की खोज के बाद प्लूटो का दर्जा बदला गया?",
+            QuestionH: "2005 में किस बौने ग्रह की खोज के कारण प्लूटो का दर्जा बदला गया?",
             A: "A) Makemake", AH: "ए) माकेमाके",
             B: "B) Eris", BH: "बी) एरिस",
             C: "C) Haumea", CH: "सी) हाउमेया",

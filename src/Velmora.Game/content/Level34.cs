@@ -199,7 +199,7 @@ internal static partial class Bank
             A: "A) Henrik Ibsen", AH: "ए) हेनरिक इब्सन",
             B: "B) Arthur Miller", BH: "बी) आर्थर मिलर",
             C: "C) Eugene O'Neill", CH: "सी) यूजीन ओनील",
-            D: "D) Bertolt Brecht", DH: "डी) बर्टोल्ट ब्रेष्ट"),
+            D: "D) Bertolt Brecht", DH: "डी) बर्तोल्त ब्रेख्त"),
         // 28
         new(Question: "Along with Keoladeo, which was the first Indian wetland named a Ramsar site, in 1981?",
             QuestionH: "केवलादेव के साथ, 1981 में रामसर स्थल घोषित होने वाली पहली भारतीय आर्द्रभूमि कौन-सी थी?",
