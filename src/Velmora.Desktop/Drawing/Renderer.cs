@@ -40,7 +40,7 @@ public readonly record struct View(int Width, int Height, float Scale, float Off
 /// </summary>
 public sealed class Renderer : IDisposable
 {
-    private readonly DrawList _recording = new();
+    private readonly DrawList recording = new();
     private readonly DrawList _shown = new();
     private readonly SpriteCache _sprites = new();
     private RenderTexture2D _frame;
@@ -50,7 +50,7 @@ public sealed class Renderer : IDisposable
     // How long a frame may spend making sprite textures.
     private static readonly TimeSpan PrepareBudget = TimeSpan.FromMilliseconds(3);
 
-    public Renderer(SpriteRegistry sprites, TextDrawer text) => Canvas = new Canvas(sprites, text, _recording);
+    public Renderer(SpriteRegistry sprites, TextDrawer text) => Canvas = new Canvas(sprites, text, recording);
 
     /// <summary>What this frame's widgets and overlays draw on.</summary>
     public Canvas Canvas { get; }
@@ -64,19 +64,19 @@ public sealed class Renderer : IDisposable
     /// <summary>How many frames were drawn anew rather than shown again.</summary>
     public long Redraws { get; private set; }
 
-    public void BeginFrame() => _recording.Clear();
+    public void BeginFrame() => recording.Clear();
 
     /// <summary>Draws what was recorded since <see cref="BeginFrame"/> into <see cref="Frame"/>; false when the last frame still stands.</summary>
     public bool Render(View view)
     {
         if (_view != view) Resize(view);
-        else if (!RedrawEveryFrame && _recording.SamePicture(_shown)) return false;
+        else if (!RedrawEveryFrame && recording.SamePicture(_shown)) return false;
 
         // sprite textures are made first: raylib draws into one target at a time
         _sprites.BeginFrame();
-        for (var i = 0; i < _recording.Count; i++)
+        for (var i = 0; i < recording.Count; i++)
         {
-            ref readonly var e = ref _recording[i];
+            ref readonly var e = ref recording[i];
             if (e.Kind == DrawKind.Sprite && !_sprites.Touch((ISprite)e.Item!, e.Rect, e.Color)) _pending.Add(((ISprite)e.Item!, e.Rect, e.Color));
         }
         if (Redraws > 0) PreparePending(view);
@@ -89,13 +89,13 @@ public sealed class Renderer : IDisposable
         EnterStage(view);
         // drawn anew with the frame rather than kept: a texture of it would cost a frame's worth of memory
         StageBackdrop.Draw();
-        for (var i = 0; i < _recording.Count; i++) Execute(in _recording[i], view);
+        for (var i = 0; i < recording.Count; i++) Execute(in recording[i], view);
         Rlgl.PopMatrix();
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
 
         _sprites.EndFrame();
-        _shown.CopyFrom(_recording);
+        _shown.CopyFrom(recording);
         Redraws++;
         return true;
     }

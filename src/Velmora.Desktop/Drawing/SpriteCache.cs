@@ -38,13 +38,13 @@ internal sealed class SpriteCache : IDisposable
     }
 
     private Shader? _unpremultiply;
-    private bool _shaderTried;
+    private bool shaderTried;
     private RenderTexture2D _scratch;
-    private bool _hasScratch;
+    private bool hasScratch;
 
     private readonly Dictionary<Key, Entry> _entries = [];
     private long _frame;
-    private long _bytes;
+    private long bytes;
     private View _view;
 
     /// <summary>The view the textures are made for; a new one empties the cache.</summary>
@@ -128,13 +128,13 @@ internal sealed class SpriteCache : IDisposable
         }
         entry = new Entry(target, premultiplied: shader is null) { LastUsed = _frame };
         _entries[key] = entry;
-        _bytes += entry.Bytes;
+        bytes += entry.Bytes;
     }
 
     private unsafe Shader? UnpremultiplyShader()
     {
-        if (_shaderTried) return _unpremultiply;
-        _shaderTried = true;
+        if (shaderTried) return _unpremultiply;
+        shaderTried = true;
         var code = System.Runtime.InteropServices.Marshal.StringToCoTaskMemUTF8(Unpremultiply);
         try
         {
@@ -151,12 +151,12 @@ internal sealed class SpriteCache : IDisposable
     // One target the layers are drawn on before they go into a sprite's own texture; grown as needed.
     private RenderTexture2D Scratch(int width, int height)
     {
-        if (_hasScratch && _scratch.Texture.Width >= width && _scratch.Texture.Height >= height) return _scratch;
-        var w = Math.Max(width, _hasScratch ? _scratch.Texture.Width : 0);
-        var h = Math.Max(height, _hasScratch ? _scratch.Texture.Height : 0);
-        if (_hasScratch) Raylib.UnloadRenderTexture(_scratch);
+        if (hasScratch && _scratch.Texture.Width >= width && _scratch.Texture.Height >= height) return _scratch;
+        var w = Math.Max(width, hasScratch ? _scratch.Texture.Width : 0);
+        var h = Math.Max(height, hasScratch ? _scratch.Texture.Height : 0);
+        if (hasScratch) Raylib.UnloadRenderTexture(_scratch);
         _scratch = Targets.Load(w, h);
-        _hasScratch = true;
+        hasScratch = true;
         return _scratch;
     }
 
@@ -175,12 +175,12 @@ internal sealed class SpriteCache : IDisposable
     /// <summary>Frees textures left unused a while, once the cache is over its budget.</summary>
     public void EndFrame()
     {
-        if (_bytes <= BudgetBytes) return;
+        if (bytes <= BudgetBytes) return;
         foreach (var (key, entry) in _entries.OrderBy(e => e.Value.LastUsed).ToArray())
         {
-            if (_bytes <= BudgetBytes || entry.LastUsed > _frame - KeepFrames) break;
+            if (bytes <= BudgetBytes || entry.LastUsed > _frame - KeepFrames) break;
             Raylib.UnloadRenderTexture(entry.Target);
-            _bytes -= entry.Bytes;
+            bytes -= entry.Bytes;
             _entries.Remove(key);
         }
     }
@@ -188,17 +188,17 @@ internal sealed class SpriteCache : IDisposable
     /// <summary>Lets the scratch target go while no texture is being made.</summary>
     public void ReleaseScratch()
     {
-        if (_hasScratch) Raylib.UnloadRenderTexture(_scratch);
-        _hasScratch = false;
+        if (hasScratch) Raylib.UnloadRenderTexture(_scratch);
+        hasScratch = false;
     }
 
     public void Clear()
     {
         foreach (var entry in _entries.Values) Raylib.UnloadRenderTexture(entry.Target);
         _entries.Clear();
-        _bytes = 0;
-        if (_hasScratch) Raylib.UnloadRenderTexture(_scratch);
-        _hasScratch = false;
+        bytes = 0;
+        if (hasScratch) Raylib.UnloadRenderTexture(_scratch);
+        hasScratch = false;
     }
 
     public void Dispose()

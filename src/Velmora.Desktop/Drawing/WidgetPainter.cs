@@ -25,7 +25,7 @@ public sealed class WidgetPainter(ILog log)
     private static readonly Color DisabledWash = new(20, 20, 30, 150);
     private const float DisabledText = 0.5f;
 
-    private readonly HashSet<string> _unknownSprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unknownSprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
 
     public void Draw(Runtime runtime, PointerState pointer, Canvas canvas)
@@ -87,7 +87,7 @@ public sealed class WidgetPainter(ILog log)
         if (image.Sprite is { } named)
         {
             if (canvas.Sprite(named.Name, rect, ToColor(image.Color)) is { } sprite) return sprite;
-            if (_unknownSprites.Add(named.Name))
+            if (unknownSprites.Add(named.Name))
                 log.Warning($"no sprite \"{named.Name}\" (object {image.Object.Path}); drawn as a plain box");
         }
         canvas.Fill(rect, ToColor(image.Color));

@@ -9,8 +9,8 @@ namespace Velmora.Desktop.Host;
 /// </summary>
 public sealed class FrameTimer(int frames, int from)
 {
-    private readonly double[] _lengths = new double[frames];
-    private long _last;
+    private readonly double[] lengths = new double[frames];
+    private long last;
     private int _taken;
 
     /// <summary>Milliseconds from the start of the process to the first frame shown.</summary>
@@ -28,14 +28,14 @@ public sealed class FrameTimer(int frames, int from)
     public bool Frame(int frame)
     {
         var now = Stopwatch.GetTimestamp();
-        if (frame > from && _taken < _lengths.Length) _lengths[_taken++] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
-        _last = now;
-        return _taken == _lengths.Length;
+        if (frame > from && _taken < lengths.Length) lengths[_taken++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        last = now;
+        return _taken == lengths.Length;
     }
 
     public string Report(long redraws)
     {
-        var sorted = _lengths.ToArray();
+        var sorted = lengths.ToArray();
         Array.Sort(sorted);
         string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
         return "measure {" +

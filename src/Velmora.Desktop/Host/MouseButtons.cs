@@ -18,7 +18,7 @@ public readonly record struct ButtonEvent(bool Down, Vector2 WindowPoint);
 /// </summary>
 internal static unsafe class MouseButtons
 {
-    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibHandler;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibHandler;
     private static readonly List<ButtonEvent> Events = new();
 
     public static bool Listening { get; private set; }
@@ -66,7 +66,7 @@ internal static unsafe class MouseButtons
             set(window, before);
             return false;
         }
-        _raylibHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)before;
+        raylibHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)before;
         Listening = true;
         return true;
     }
@@ -86,7 +86,7 @@ internal static unsafe class MouseButtons
     {
         try
         {
-            _raylibHandler(window, button, action, mods);
+            raylibHandler(window, button, action, mods);
             // 0 is the left button; 1 a press, 0 a release
             if (button == 0 && action is 0 or 1) Events.Add(new ButtonEvent(action == 1, Raylib.GetMousePosition()));
         }

@@ -6,20 +6,20 @@ namespace Velmora.Desktop.Host;
 /// </summary>
 public sealed class PauseTracker
 {
-    private bool? _lastHidden;
-    private bool _paused;
+    private bool? lastHidden;
+    private bool paused;
 
     /// <summary>True between a pause and its resume.</summary>
-    public bool Paused => _paused;
+    public bool Paused => paused;
 
     /// <summary>True to pause, false to resume, null when nothing changed.</summary>
     public bool? Observe(bool hidden)
     {
-        var last = _lastHidden;
-        _lastHidden = hidden;
+        var last = lastHidden;
+        lastHidden = hidden;
         if (last is null || last == hidden) return null;
-        if (hidden && !_paused) { _paused = true; return true; }
-        if (!hidden && _paused) { _paused = false; return false; }
+        if (hidden && !paused) { paused = true; return true; }
+        if (!hidden && paused) { paused = false; return false; }
         return null;
     }
 }

@@ -9,7 +9,7 @@ namespace Velmora.Desktop.Host;
 /// </summary>
 public sealed class Pointer
 {
-    private SceneObject? _downOn;
+    private SceneObject? downOn;
 
     /// <summary>What a tap at the point would reach; null off the stage.</summary>
     public static SceneObject? TopmostAt(Runtime runtime, Vector2? point) =>
@@ -27,14 +27,14 @@ public sealed class Pointer
     {
         if (down)
         {
-            _downOn = under;
+            downOn = under;
             return null;
         }
-        var clicked = _downOn is not null && _downOn == under ? point : null;
-        _downOn = null;
+        var clicked = downOn is not null && downOn == under ? point : null;
+        downOn = null;
         return clicked;
     }
 
     /// <summary>The object held down, while the mouse is still over it.</summary>
-    public SceneObject? Held(SceneObject? under) => _downOn is not null && _downOn == under ? _downOn : null;
+    public SceneObject? Held(SceneObject? under) => downOn is not null && downOn == under ? downOn : null;
 }

@@ -15,15 +15,15 @@ public sealed class SaveNotice : Behaviour
 
     private static readonly Rgba Ink = new(255, 244, 214);
 
-    private double _until = double.MaxValue;
+    private double until = double.MaxValue;
 
     /// <summary>The notice's text for the reason a save failed.</summary>
     public static string Text(string reason) => "Progress could not be saved: " + reason;
 
     protected override void Update()
     {
-        if (_until == double.MaxValue) _until = Time + ShownSeconds;
-        else if (Time >= _until) Object.Destroy();
+        if (until == double.MaxValue) until = Time + ShownSeconds;
+        else if (Time >= until) Object.Destroy();
     }
 
     /// <summary>

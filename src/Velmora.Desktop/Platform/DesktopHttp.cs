@@ -9,7 +9,7 @@ namespace Velmora.Desktop.Platform;
 /// </summary>
 public sealed class DesktopHttp : IHttpClient, IDisposable
 {
-    private readonly HttpClient _client;
+    private readonly HttpClient client;
     private readonly TimeSpan _timeout;
 
     public DesktopHttp(TimeSpan timeout)
@@ -22,7 +22,7 @@ public sealed class DesktopHttp : IHttpClient, IDisposable
             // A probe answered from a pooled connection would test nothing.
             PooledConnectionLifetime = TimeSpan.Zero,
         };
-        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     public IHttpRequest CreateRequest(string address)
@@ -33,7 +33,7 @@ public sealed class DesktopHttp : IHttpClient, IDisposable
         return new Request(this, uri);
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose() => client.Dispose();
 
     private sealed class Request(DesktopHttp http, Uri uri) : IHttpRequest
     {
@@ -43,7 +43,7 @@ public sealed class DesktopHttp : IHttpClient, IDisposable
             try
             {
                 using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-                var response = http._client.Send(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+                var response = http.client.Send(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
                 return new Response(response, deadline);
             }
             catch

@@ -16,7 +16,7 @@ public sealed class DesktopLog : ILog, IDisposable
     public const string PreviousFileName = "velmora.log.1";
     public const long MaxFileBytes = 4L << 20;
 
-    private readonly object _gate = new();
+    private readonly object gate = new();
     private readonly bool _verbose;
     private StreamWriter? _file;
     private long _written;
@@ -51,7 +51,7 @@ public sealed class DesktopLog : ILog, IDisposable
 
     public void Info(string line)
     {
-        lock (_gate)
+        lock (gate)
         {
             ToFile("info", line);
             if (_verbose) Console.Out.WriteLine("[info] " + line);
@@ -64,7 +64,7 @@ public sealed class DesktopLog : ILog, IDisposable
 
     private void Loud(string level, string line)
     {
-        lock (_gate)
+        lock (gate)
         {
             ToFile(level, line);
             Console.Error.WriteLine($"[{level}] {line}");
@@ -102,6 +102,6 @@ public sealed class DesktopLog : ILog, IDisposable
 
     public void Dispose()
     {
-        lock (_gate) Close();
+        lock (gate) Close();
     }
 }

@@ -37,20 +37,20 @@ public sealed class DesktopNotifications : INotifications, IDisposable
 
     private static readonly StoreWords Words = new("notifications file", "started with none", "reminders are kept for this run only");
 
-    private readonly JsonFileStore _store;
+    private readonly JsonFileStore store;
     private readonly IClock _clock;
     private readonly ILog _log;
     private readonly IReadOnlyList<IDesktopNotifier> _notifiers;
     private readonly HashSet<IDesktopNotifier> _failed = new();
     private readonly SortedDictionary<int, Entry> _entries = new();
-    private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<Action> _mainThread = new();
-    private readonly List<Action<ReceivedNotification>> _handlers = new();
-    private readonly bool _available = true;
+    private readonly Dictionary<string, NotificationChannel> channels = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<Action> mainThread = new();
+    private readonly List<Action<ReceivedNotification>> handlers = new();
+    private readonly bool available = true;
     private int _nextId = 1;
-    private ReceivedNotification? _lastIntent;
+    private ReceivedNotification? lastIntent;
     // The earliest fire time of a scheduled one, so that a frame with nothing due costs one comparison.
-    private DateTimeOffset _nextDue = DateTimeOffset.MaxValue;
+    private DateTimeOffset nextDue = DateTimeOffset.MaxValue;
 
     /// <param name="notifiers">Tried in order for every notification: the first that takes it shows it.</param>
     public DesktopNotifications(string path, IClock clock, ILog log, IReadOnlyList<IDesktopNotifier> notifiers)
@@ -58,16 +58,16 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         _clock = clock;
         _log = log;
         _notifiers = notifiers;
-        foreach (var notifier in notifiers) notifier.Clicked += id => _mainThread.Enqueue(() => OnClicked(id));
+        foreach (var notifier in notifiers) notifier.Clicked += id => mainThread.Enqueue(() => OnClicked(id));
 
-        _store = new JsonFileStore(path, MaxFileBytes, Words, log.Warning);
-        if (_store.Load<(List<Entry> Entries, int NextId)?>(e => Read(e), () => clock.Now.LocalDateTime) is { } loaded)
+        store = new JsonFileStore(path, MaxFileBytes, Words, log.Warning);
+        if (store.Load<(List<Entry> Entries, int NextId)?>(e => Read(e), () => clock.Now.LocalDateTime) is { } loaded)
         {
             foreach (var entry in loaded.Entries) _entries[entry.Id] = entry;
             _nextId = loaded.NextId;
         }
-        _available = _store.Writable;
-        if (_available) Tidy();
+        available = store.Writable;
+        if (available) Tidy();
         FindNextDue();
     }
 
@@ -82,16 +82,16 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         return new DesktopNotifications(path, clock, log, notifiers);
     }
 
-    public string FilePath => _store.Path;
+    public string FilePath => store.Path;
 
     public event Action<ReceivedNotification>? NotificationReceived
     {
         // A handler added again is still called once per notification.
-        add { if (value != null && !_handlers.Contains(value)) _handlers.Add(value); }
-        remove { if (value != null) _handlers.Remove(value); }
+        add { if (value != null && !handlers.Contains(value)) handlers.Add(value); }
+        remove { if (value != null) handlers.Remove(value); }
     }
 
-    public void RegisterChannel(NotificationChannel channel) => _channels[channel.Id ?? ""] = channel;
+    public void RegisterChannel(NotificationChannel channel) => channels[channel.Id ?? ""] = channel;
 
     public int SendNotification(GameNotification notification, string channelId)
     {
@@ -122,7 +122,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
 
     public NotificationStatus CheckScheduledNotificationStatus(int id)
     {
-        if (!_available) return NotificationStatus.Unavailable;
+        if (!available) return NotificationStatus.Unavailable;
         return _entries.TryGetValue(id, out var entry) ? entry.Status switch
         {
             Stored.Scheduled => NotificationStatus.Scheduled,
@@ -131,7 +131,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         } : NotificationStatus.Unknown;
     }
 
-    public ReceivedNotification? GetLastNotificationIntent() => _lastIntent;
+    public ReceivedNotification? GetLastNotificationIntent() => lastIntent;
 
     /// <summary>
     /// On the main thread, every frame (also while the game is minimised): hands on what the
@@ -139,9 +139,9 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     /// </summary>
     public void Tick()
     {
-        while (_mainThread.TryDequeue(out var work)) work();
+        while (mainThread.TryDequeue(out var work)) work();
         var now = _clock.Now;
-        if (now < _nextDue) return;
+        if (now < nextDue) return;
         var due = _entries.Values.Where(e => e.Status == Stored.Scheduled && e.Notification.FireTime <= now)
             .OrderBy(e => e.Notification.FireTime).ThenBy(e => e.Id).ToArray();
         if (due.Length == 0) return;
@@ -155,12 +155,12 @@ public sealed class DesktopNotifications : INotifications, IDisposable
         foreach (var entry in due)
         {
             var received = new ReceivedNotification(entry.Id, entry.Channel, Copy(entry.Notification));
-            foreach (var handler in _handlers.ToArray()) handler(received);
+            foreach (var handler in handlers.ToArray()) handler(received);
         }
     }
 
     private DesktopNote Note(Entry entry) => new(entry.Id, entry.Notification.Title, entry.Notification.Text, DesktopIcon,
-        _channels.TryGetValue(entry.Channel, out var channel) ? channel.Importance : NotificationImportance.Default);
+        channels.TryGetValue(entry.Channel, out var channel) ? channel.Importance : NotificationImportance.Default);
 
     // The first notifier that takes the note shows it; one that fails is not asked again this run.
     private void Present(DesktopNote note, int from)
@@ -173,7 +173,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
             var next = i + 1;
             if (!shown.IsCompleted)
             {
-                shown.ContinueWith(t => _mainThread.Enqueue(() => { if (!Took(t)) Failed(notifier, note, next); }), TaskScheduler.Default);
+                shown.ContinueWith(t => mainThread.Enqueue(() => { if (!Took(t)) Failed(notifier, note, next); }), TaskScheduler.Default);
                 return;
             }
             if (Took(shown)) return;
@@ -193,7 +193,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     private void OnClicked(int id)
     {
         if (_entries.TryGetValue(id, out var entry))
-            _lastIntent = new ReceivedNotification(entry.Id, entry.Channel, Copy(entry.Notification));
+            lastIntent = new ReceivedNotification(entry.Id, entry.Channel, Copy(entry.Notification));
     }
 
     private static GameNotification Copy(GameNotification n) => new()
@@ -279,15 +279,15 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     }
 
     private void FindNextDue() =>
-        _nextDue = _entries.Values.Where(e => e.Status == Stored.Scheduled).Select(e => e.Notification.FireTime)
+        nextDue = _entries.Values.Where(e => e.Status == Stored.Scheduled).Select(e => e.Notification.FireTime)
             .DefaultIfEmpty(DateTimeOffset.MaxValue).Min();
 
     private void Save()
     {
         FindNextDue();
         // An unreadable file is never written over; this run keeps its reminders in memory.
-        if (!_available) return;
-        _store.Save(writer =>
+        if (!available) return;
+        store.Save(writer =>
         {
             writer.WriteStartObject();
             writer.WriteNumber("nextId", _nextId);
@@ -313,7 +313,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     /// <summary>At quit: a write that failed is tried once more.</summary>
     public void Flush()
     {
-        if (_available) _store.Retry();
+        if (available) store.Retry();
     }
 
     public void Dispose()

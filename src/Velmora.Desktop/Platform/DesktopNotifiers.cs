@@ -35,9 +35,9 @@ public sealed class FreedesktopNotifier : IDesktopNotifier
     public const string AppName = "Velmora Quiz";
 
     private readonly DBusConnection _connection;
-    private readonly ConcurrentDictionary<uint, int> _ours = new();
+    private readonly ConcurrentDictionary<uint, int> ours = new();
     private readonly ConcurrentDictionary<int, uint> _shown = new();
-    private readonly ConcurrentDictionary<int, bool> _closeWhenShown = new();
+    private readonly ConcurrentDictionary<int, bool> closeWhenShown = new();
     private IDisposable? _watch;
 
     private FreedesktopNotifier(DBusConnection connection) => _connection = connection;
@@ -79,9 +79,9 @@ public sealed class FreedesktopNotifier : IDesktopNotifier
             return call.ContinueWith(t =>
             {
                 if (!t.IsCompletedSuccessfully) return false;
-                _ours[t.Result] = note.Id;
+                ours[t.Result] = note.Id;
                 _shown[note.Id] = t.Result;
-                if (_closeWhenShown.TryRemove(note.Id, out _)) Close(note.Id);
+                if (closeWhenShown.TryRemove(note.Id, out _)) Close(note.Id);
                 return true;
             }, TaskScheduler.Default);
         }
@@ -96,10 +96,10 @@ public sealed class FreedesktopNotifier : IDesktopNotifier
         if (!_shown.TryRemove(id, out var desktopId))
         {
             // still on its way: closed as soon as the desktop has taken it
-            _closeWhenShown[id] = true;
+            closeWhenShown[id] = true;
             return;
         }
-        _ours.TryRemove(desktopId, out _);
+        ours.TryRemove(desktopId, out _);
         try
         {
             using var writer = _connection.GetMessageWriter();
@@ -142,7 +142,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier
 
     private void OnAction(uint desktopId)
     {
-        if (_ours.TryGetValue(desktopId, out var id)) Clicked?.Invoke(id);
+        if (ours.TryGetValue(desktopId, out var id)) Clicked?.Invoke(id);
     }
 
     public void Dispose()
@@ -161,9 +161,9 @@ public sealed class NotifySendNotifier(string program = "notify-send") : IDeskto
     /// <summary>How long one run may take before it is ended and the next one starts.</summary>
     public static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(10);
 
-    private readonly object _gate = new();
+    private readonly object gate = new();
     private readonly Queue<(ProcessStartInfo Info, TaskCompletionSource<bool> Shown)> _waiting = new();
-    private bool _running;
+    private bool running;
 
     public string Name => "notify-send";
 
@@ -179,15 +179,15 @@ public sealed class NotifySendNotifier(string program = "notify-send") : IDeskto
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        lock (_gate)
+        lock (gate)
         {
-            if (_running)
+            if (running)
             {
                 var shown = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
                 _waiting.Enqueue((info, shown));
                 return shown.Task;
             }
-            _running = true;
+            running = true;
         }
         return Task.FromResult(Start(info));
     }
@@ -225,11 +225,11 @@ public sealed class NotifySendNotifier(string program = "notify-send") : IDeskto
     private void Next()
     {
         (ProcessStartInfo Info, TaskCompletionSource<bool> Shown) next;
-        lock (_gate)
+        lock (gate)
         {
             if (!_waiting.TryDequeue(out next))
             {
-                _running = false;
+                running = false;
                 return;
             }
         }

@@ -16,23 +16,23 @@ public sealed class FilePreferences : IPreferences
 
     private static readonly StoreWords Words = new("preferences file", "started from the defaults", "progress is kept for this run only");
 
-    private readonly JsonFileStore _store;
+    private readonly JsonFileStore store;
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
-    private int _batches;
-    private bool _dirty;
+    private int batches;
+    private bool dirty;
 
     public FilePreferences(string path, Action<string> warn, Func<DateTime>? clock = null)
     {
-        _store = new JsonFileStore(path, MaxFileBytes, Words, warn);
-        _store.FailureChanged += failure => SaveFailureChanged?.Invoke(failure);
-        if (_store.Load(Read, clock ?? (() => DateTime.Now)) is { } values)
+        store = new JsonFileStore(path, MaxFileBytes, Words, warn);
+        store.FailureChanged += failure => SaveFailureChanged?.Invoke(failure);
+        if (store.Load(Read, clock ?? (() => DateTime.Now)) is { } values)
             foreach (var (key, value) in values) _values[key] = value;
     }
 
-    public string FilePath => _store.Path;
+    public string FilePath => store.Path;
 
     /// <summary>Why progress is not on disk, in a few words for the player; null while it is.</summary>
-    public string? SaveFailure => _store.Failure;
+    public string? SaveFailure => store.Failure;
 
     /// <summary>Raised when <see cref="SaveFailure"/> changes.</summary>
     public event Action<string?>? SaveFailureChanged;
@@ -44,28 +44,28 @@ public sealed class FilePreferences : IPreferences
     public void SetInt(string key, int value)
     {
         _values[key] = value;
-        _dirty = true;
-        if (_batches == 0) Flush();
+        dirty = true;
+        if (batches == 0) Flush();
     }
 
     /// <summary>Holds the writes back until the returned scope ends, then writes all that changed at once.</summary>
     public IDisposable Batch()
     {
-        _batches++;
+        batches++;
         return new Scope(this);
     }
 
     /// <summary>Writes what changed; at quit, also a write that failed before.</summary>
     public void Flush(bool retryFailed = false)
     {
-        if (_dirty)
+        if (dirty)
         {
-            _dirty = false;
-            _store.Save(Write);
+            dirty = false;
+            store.Save(Write);
         }
         else if (retryFailed)
         {
-            _store.Retry();
+            store.Retry();
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class FilePreferences : IPreferences
         {
             if (_done) return;
             _done = true;
-            if (--owner._batches == 0) owner.Flush();
+            if (--owner.batches == 0) owner.Flush();
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class TestAdClient : IAdClient, IStageBound
     public const float StageUnitsPerPoint = 2f;
 
     private readonly double _delay;
-    private readonly List<SceneObject> _overlays = new();
+    private readonly List<SceneObject> overlays = new();
     private readonly TestVideo _video;
     private Runtime? _runtime;
     private int _made;
@@ -43,7 +43,7 @@ public sealed class TestAdClient : IAdClient, IStageBound
     public IRewardedVideoAd RewardedVideo => _video;
 
     /// <summary>True while an interstitial or the video covers the game.</summary>
-    public bool Covering => _overlays.Any(o => o.IsAlive);
+    public bool Covering => overlays.Any(o => o.IsAlive);
 
     public void Initialize(Action<AdInitStatus> onComplete) =>
         // as the network's client does, it answers from a thread of its own
@@ -106,8 +106,8 @@ public sealed class TestAdClient : IAdClient, IStageBound
 
     private void ShowFullScreen(string kind, string note)
     {
-        _overlays.RemoveAll(o => !o.IsAlive);
-        _overlays.Add(TestAdOverlay.Open(World, NextName(kind), kind, note));
+        overlays.RemoveAll(o => !o.IsAlive);
+        overlays.Add(TestAdOverlay.Open(World, NextName(kind), kind, note));
     }
 
     private Label Text(SceneObject parent, string name, RectF rect, string text, float size, Rgba color,
@@ -157,16 +157,16 @@ public sealed class TestAdClient : IAdClient, IStageBound
 
     private abstract class TestFullScreen(TestAdClient client, string kind, string note)
     {
-        private double _loadedAt = double.PositiveInfinity;
+        private double loadedAt = double.PositiveInfinity;
 
-        protected void Load(string unitId) => _loadedAt = client.LoadedAt(unitId);
-        public bool IsLoaded() => client.Arrived(_loadedAt);
+        protected void Load(string unitId) => loadedAt = client.LoadedAt(unitId);
+        public bool IsLoaded() => client.Arrived(loadedAt);
 
         public void Show()
         {
             if (!IsLoaded()) return;
             // a loaded ad is shown once
-            _loadedAt = double.PositiveInfinity;
+            loadedAt = double.PositiveInfinity;
             client.ShowFullScreen(kind, note);
         }
     }

@@ -12,15 +12,15 @@ namespace Velmora.Desktop.Text;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    private readonly Dictionary<string, LoadedFont> _named = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LoadedFont> named = new(StringComparer.Ordinal);
 
     /// <summary>Uploads fonts read earlier by <see cref="Read"/>, which needs no window and can run while one opens.</summary>
     /// <param name="krutiDevFont">The setting "krutiDevFont": a real Kruti Dev TTF to use in place of ours, or empty.</param>
     public FontLibrary(FontPixels fonts, string? krutiDevFont)
     {
         Default = Upload(fonts.Fonts.English, fonts.English);
-        _named[GameFonts.EnglishName] = Default;
-        _named[GameFonts.KrutiDevName] = Upload(fonts.Fonts.KrutiDev, fonts.KrutiDev);
+        named[GameFonts.EnglishName] = Default;
+        named[GameFonts.KrutiDevName] = Upload(fonts.Fonts.KrutiDev, fonts.KrutiDev);
         DefaultSource = string.IsNullOrEmpty(krutiDevFont) ? "built-in fonts" : $"built-in English font, Kruti Dev from {krutiDevFont}";
     }
 
@@ -41,7 +41,7 @@ public sealed class FontLibrary : IDisposable
     public string DefaultSource { get; }
 
     public LoadedFont Get(string? name) =>
-        name is not null && _named.TryGetValue(name, out var font) ? font : Default;
+        name is not null && named.TryGetValue(name, out var font) ? font : Default;
 
     // The atlas goes up as it is, one byte a pixel, in one call, and its smaller levels, which keep
     // the large glyphs smooth when a label draws them small, follow from the chain made beforehand.
@@ -96,8 +96,8 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in _named.Values.Distinct()) Raylib.UnloadTexture(font.Texture);
-        _named.Clear();
+        foreach (var font in named.Values.Distinct()) Raylib.UnloadTexture(font.Texture);
+        named.Clear();
     }
 }
 

@@ -10,7 +10,7 @@ public sealed class TextDrawer(FontLibrary fonts)
 {
     // Labels are written every frame, mostly with the text they already had: lay each out once.
     private const int CacheLimit = 512;
-    private readonly Dictionary<(string Text, string? Font, float Size, TextAnchor Anchor, bool Wrap, float X, float Y, float W, float H), TextLayoutResult> _layouts = [];
+    private readonly Dictionary<(string Text, string? Font, float Size, TextAnchor Anchor, bool Wrap, float X, float Y, float W, float H), TextLayoutResult> layouts = [];
 
     /// <summary>The block laid out in the rectangle, from the cache while it stays the same; null when it draws nothing.</summary>
     public LaidText? Prepare(in TextBlock block, Rectangle rect)
@@ -18,11 +18,11 @@ public sealed class TextDrawer(FontLibrary fonts)
         if (block.Text.Length == 0 || block.Size <= 0 || block.Color.A == 0) return null;
         var font = fonts.Get(block.FontName);
         var key = (block.Text, block.FontName, block.Size, block.Anchor, block.Wrap, rect.X, rect.Y, rect.Width, rect.Height);
-        if (!_layouts.TryGetValue(key, out var layout))
+        if (!layouts.TryGetValue(key, out var layout))
         {
-            if (_layouts.Count >= CacheLimit) _layouts.Clear();
+            if (layouts.Count >= CacheLimit) layouts.Clear();
             layout = Layout(font.Atlas, block, rect);
-            _layouts[key] = layout;
+            layouts[key] = layout;
         }
         return new LaidText(font, layout);
     }

@@ -26,7 +26,7 @@ public abstract class Cover : Component
     protected static readonly Rgba Body = new(255, 244, 214);
     protected static readonly Rgba Quiet = new(180, 190, 230);
 
-    private FontAsset? _font;
+    private FontAsset? font;
     private CoverLook _look = CoverLook.Plain;
 
     public void Close() => Object.Destroy();
@@ -57,7 +57,7 @@ public abstract class Cover : Component
         root.AddComponent(new Panel { Fill = look.Veil ?? UsualVeil });
         root.AddComponent(cover);
         cover._look = look;
-        cover._font = look.Font is { } f ? runtime.Assets.Font(f) : null;
+        cover.font = look.Font is { } f ? runtime.Assets.Font(f) : null;
         var sprite = cover.SpriteOf(look.CardSprite);
         root.CreateChild("Card", card).AddComponent(new Image { Sprite = sprite, Color = sprite is null ? look.Card ?? new Rgba(24, 16, 64, 245) : Rgba.White });
         return root;
@@ -70,7 +70,7 @@ public abstract class Cover : Component
     /// <summary>A line of text on the card.</summary>
     protected Label Line(string child, RectF rect, string text, float size, Rgba color, bool wrap = false)
     {
-        var label = new Label { Text = text, Font = _font, Size = size, Color = color, Wrap = wrap };
+        var label = new Label { Text = text, Font = font, Size = size, Color = color, Wrap = wrap };
         Card.CreateChild(child, rect).AddComponent(label);
         return label;
     }
@@ -82,7 +82,7 @@ public abstract class Cover : Component
         var sprite = SpriteOf(_look.ButtonSprite);
         b.AddComponent(new Image { Sprite = sprite, Color = sprite is null ? new Rgba(30, 60, 150) : Rgba.White });
         b.AddComponent(new Button { OnClick = [new Binding(Object.Path, handler)] });
-        var label = new Label { Text = caption, Font = _font, Size = 38, Color = Body };
+        var label = new Label { Text = caption, Font = font, Size = 38, Color = Body };
         b.CreateChild("Caption").AddComponent(label);
         return label;
     }
@@ -106,12 +106,12 @@ public sealed class ShareSheet : Cover
     public const string ClosePath = "Card/Close";
 
     private string _text = "";
-    private Label? _copyCaption;
+    private Label? copyCaption;
 
     /// <summary>The text the sheet shares.</summary>
     public string Text => _text;
 
-    public void Copy() => CopyText(_text, _copyCaption);
+    public void Copy() => CopyText(_text, copyCaption);
 
     /// <summary>Opens a sheet on top of the active scene; a second one, from a second press, goes over the first.</summary>
     public static SceneObject Open(Runtime runtime, ShareRequest request, CoverLook look)
@@ -122,7 +122,7 @@ public sealed class ShareSheet : Cover
         sheet.Line("Title", new RectF(card.X + 50, card.Y + 40, card.Width - 100, 70), request.Title, 56, Heading);
         sheet.Line("Subject", new RectF(card.X + 50, card.Y + 140, card.Width - 100, 56), request.Subject ?? "", 42, Body);
         sheet.Line("Text", new RectF(card.X + 50, card.Y + 210, card.Width - 100, 230), request.Text ?? "", 34, Quiet, wrap: true);
-        sheet._copyCaption = sheet.Button("Copy", new RectF(card.X + 90, card.Bottom - 140, 300, 90), "Copy", nameof(Copy));
+        sheet.copyCaption = sheet.Button("Copy", new RectF(card.X + 90, card.Bottom - 140, 300, 90), "Copy", nameof(Copy));
         sheet.Button("Close", new RectF(card.Right - 390, card.Bottom - 140, 300, 90), "Close", nameof(Close));
         return root;
     }
@@ -144,12 +144,12 @@ public sealed class LinkNotice : Cover
     private const int ShownChars = 240;
 
     private string _url = "";
-    private Label? _copyCaption;
+    private Label? copyCaption;
 
     /// <summary>The address that could not be opened.</summary>
     public string Url => _url;
 
-    public void Copy() => CopyText(_url, _copyCaption);
+    public void Copy() => CopyText(_url, copyCaption);
 
     public static SceneObject Open(Runtime runtime, string url, CoverLook look)
     {
@@ -160,7 +160,7 @@ public sealed class LinkNotice : Cover
         notice.Line("Title", new RectF(card.X + 50, card.Y + 40, card.Width - 100, 70), Title, 46, Heading);
         notice.Line("Hint", new RectF(card.X + 50, card.Y + 120, card.Width - 100, 90), Hint, 32, Body, wrap: true);
         notice.Line("Address", new RectF(card.X + 50, card.Y + 220, card.Width - 100, 160), shown, 32, Quiet, wrap: true);
-        notice._copyCaption = notice.Button("Copy", new RectF(card.X + 90, card.Bottom - 140, 300, 90), "Copy", nameof(Copy));
+        notice.copyCaption = notice.Button("Copy", new RectF(card.X + 90, card.Bottom - 140, 300, 90), "Copy", nameof(Copy));
         notice.Button("Close", new RectF(card.Right - 390, card.Bottom - 140, 300, 90), "Close", nameof(Close));
         return root;
     }

@@ -13,14 +13,14 @@ public interface IBackgroundWork
 /// <summary>The result of background work, once it is done: a value, or the failure of the job.</summary>
 public sealed class Pending<T>
 {
-    private readonly object _gate = new();
+    private readonly object gate = new();
     private bool _done;
     private T? _value;
     private Exception? _error;
 
     public bool IsDone
     {
-        get { lock (_gate) return _done; }
+        get { lock (gate) return _done; }
     }
 
     /// <summary>The value; the job's own exception when it failed. Only once <see cref="IsDone"/>.</summary>
@@ -28,7 +28,7 @@ public sealed class Pending<T>
     {
         get
         {
-            lock (_gate)
+            lock (gate)
             {
                 if (!_done) throw new InvalidOperationException("the work is not done yet");
                 if (_error != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(_error).Throw();
@@ -43,7 +43,7 @@ public sealed class Pending<T>
         Exception? error = null;
         try { value = job(); }
         catch (Exception e) { error = e; }
-        lock (_gate)
+        lock (gate)
         {
             _value = value;
             _error = error;

@@ -22,13 +22,13 @@ public sealed class Zrvckeck : Behaviour
     public SceneObject MC = null!;
 
     private Pending<string>? _answer;
-    private long _asked;
+    private long asked;
 
     protected override void Start()
     {
         // Made here, so that an address that cannot be requested fails the start step, as before.
         var request = Http.CreateRequest(Settings.Get(GameSettings.ProbeUrl));
-        _asked = Stopwatch.GetTimestamp();
+        asked = Stopwatch.GetTimestamp();
         _answer = Work.Run(() => FirstBlock(request));
         Poll();
     }
@@ -40,7 +40,7 @@ public sealed class Zrvckeck : Behaviour
         if (_answer is not { } answer) return;
         var done = answer.IsDone;
         // a client that overruns the time-out counts as no connection, as one that keeps it
-        if (!done && Stopwatch.GetElapsedTime(_asked).TotalSeconds < Settings.Get(GameSettings.ProbeTimeoutSeconds)) return;
+        if (!done && Stopwatch.GetElapsedTime(asked).TotalSeconds < Settings.Get(GameSettings.ProbeTimeoutSeconds)) return;
         // once only, whatever the answer
         _answer = null;
         Apply(done ? answer.Result : "");

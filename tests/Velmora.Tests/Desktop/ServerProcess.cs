@@ -8,7 +8,7 @@ namespace Velmora.Tests.Desktop;
 /// </summary>
 internal sealed class ServerProcess : IDisposable
 {
-    private readonly Process _process;
+    private readonly Process process;
 
     public string FirstLine { get; }
 
@@ -21,10 +21,10 @@ internal sealed class ServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        _process = Process.Start(info) ?? throw new InvalidOperationException($"{name} did not start");
-        _process.ErrorDataReceived += (_, _) => { };
-        _process.BeginErrorReadLine();
-        var read = _process.StandardOutput.ReadLineAsync();
+        process = Process.Start(info) ?? throw new InvalidOperationException($"{name} did not start");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var read = process.StandardOutput.ReadLineAsync();
         if (!read.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(read.Result))
         {
             Dispose();
@@ -35,11 +35,11 @@ internal sealed class ServerProcess : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited)
+        if (!process.HasExited)
         {
-            _process.Kill();
-            _process.WaitForExit(5000);
+            process.Kill();
+            process.WaitForExit(5000);
         }
-        _process.Dispose();
+        process.Dispose();
     }
 }

@@ -23,7 +23,7 @@ internal sealed class FakeNotificationServer(DBusConnection connection) : IPathM
     public string Path => FreedesktopNotifier.ObjectPath;
     public bool HandlesChildPaths => false;
     public ConcurrentQueue<string> Calls { get; } = new();
-    private uint _next = 40;
+    private uint next = 40;
 
     public ValueTask HandleMethodAsync(MethodContext context)
     {
@@ -39,7 +39,7 @@ internal sealed class FakeNotificationServer(DBusConnection connection) : IPathM
                 var body = reader.ReadString();
                 var actions = reader.ReadArrayOfString();
                 var hints = reader.ReadDictionaryOfStringToVariantValue();
-                var id = Interlocked.Increment(ref _next);
+                var id = Interlocked.Increment(ref next);
                 Calls.Enqueue($"Notify {app}|{icon}|{summary}|{body}|{string.Join(",", actions)}|urgency {hints["urgency"].GetByte()} -> {id}");
                 using (var writer = context.CreateReplyWriter("u"))
                 {

@@ -24,29 +24,29 @@ internal sealed class LoopbackServer : IDisposable
             new(status, [.. bom ? Encoding.UTF8.GetPreamble() : [], .. Encoding.UTF8.GetBytes(body)]);
     }
 
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
-    private readonly Task _loop;
-    private int _connections;
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stop = new();
+    private readonly Task loop;
+    private int connections;
 
     public LoopbackServer(Answer answer)
     {
-        _listener.Start();
-        _loop = Task.Run(() => AcceptAll(answer));
+        listener.Start();
+        loop = Task.Run(() => AcceptAll(answer));
     }
 
-    public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port.ToString(CultureInfo.InvariantCulture)}/probe";
-    public int Connections => Volatile.Read(ref _connections);
+    public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port.ToString(CultureInfo.InvariantCulture)}/probe";
+    public int Connections => Volatile.Read(ref connections);
 
     private async Task AcceptAll(Answer answer)
     {
-        var token = _stop.Token;
+        var token = stop.Token;
         try
         {
             while (!token.IsCancellationRequested)
             {
-                var client = await _listener.AcceptTcpClientAsync(token);
-                Interlocked.Increment(ref _connections);
+                var client = await listener.AcceptTcpClientAsync(token);
+                Interlocked.Increment(ref connections);
                 _ = Task.Run(() => Serve(client, answer, token), token);
             }
         }
@@ -98,10 +98,10 @@ internal sealed class LoopbackServer : IDisposable
 
     public void Dispose()
     {
-        _stop.Cancel();
-        _listener.Stop();
-        try { _loop.Wait(TimeSpan.FromSeconds(5)); }
+        stop.Cancel();
+        listener.Stop();
+        try { loop.Wait(TimeSpan.FromSeconds(5)); }
         catch (AggregateException) { }
-        _stop.Dispose();
+        stop.Dispose();
     }
 }
