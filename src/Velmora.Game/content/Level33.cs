@@ -5,10 +5,10 @@ internal static partial class Bank
     internal static readonly Entry[] Level33 =
     [
         // 0
-        new(Question: "Which Harappan site in Haryana was one of the largest cities of the Indus Valley Civilisation?",
-            QuestionH: "हरियाणा का कौन सा हड़प्पा स्थल सिंधु घाटी सभ्यता के सबसे बड़े नगरों में से एक था?",
-            A: "A) Rakhigarhi", AH: "ए) राखीगढ़ी",
-            B: "B) Kalibangan", BH: "बी) कालीबंगा",
+        new(Question: "At which Harappan site were the furrows of a ploughed field found?",
+            QuestionH: "किस हड़प्पा स्थल पर जुते हुए खेत की हल-रेखाएँ मिली हैं?",
+            A: "A) Kalibangan", AH: "ए) कालीबंगा",
+            B: "B) Banawali", BH: "बी) बनावली",
             C: "C) Lothal", CH: "सी) लोथल",
             D: "D) Dholavira", DH: "डी) धोलावीरा"),
         // 1
@@ -82,12 +82,12 @@ internal static partial class Bank
             C: "C) 22", CH: "सी) 22",
             D: "D) 15", DH: "डी) 15"),
         // 11
-        new(Question: "Which temple is known as the ‘White Pagoda’?",
-            QuestionH: "किस मंदिर को 'श्वेत पगोडा' कहा जाता है?",
-            A: "A) Lingaraj Temple", AH: "ए) लिंगराज मंदिर",
-            B: "B) Mukteswara Temple", BH: "बी) मुक्तेश्वर मंदिर",
-            C: "C) Konark Sun Temple", CH: "सी) कोणार्क सूर्य मंदिर",
-            D: "D) Jagannath Temple, Puri", DH: "डी) जगन्नाथ मंदिर, पुरी"),
+        new(Question: "Which Eastern Ganga king built the Sun Temple at Konark?",
+            QuestionH: "कोणार्क का सूर्य मंदिर किस पूर्वी गंग राजा ने बनवाया?",
+            A: "A) Anantavarman Chodaganga", AH: "ए) अनंतवर्मन चोडगंग",
+            B: "B) Anangabhima Deva III", BH: "बी) अनंगभीम देव तृतीय",
+            C: "C) Bhanudeva I", CH: "सी) भानुदेव प्रथम",
+            D: "D) Narasimhadeva I", DH: "डी) नरसिंहदेव प्रथम"),
         // 12
         new(Question: "Who became the first Indian to win the World Amateur Billiards Championship, in 1958?",
             QuestionH: "1958 में विश्व एमेच्योर बिलियर्ड्स प्रतियोगिता जीतकर पहले भारतीय विश्व विजेता कौन बने?",
@@ -152,12 +152,12 @@ internal static partial class Bank
             C: "C) The Kapoor family", CH: "सी) कपूर परिवार",
             D: "D) The Tagore family", DH: "डी) टैगोर परिवार"),
         // 21
-        new(Question: "Which committee of 1991 recommended reforms of the banking sector?",
-            QuestionH: "1991 में बैंकिंग क्षेत्र में सुधारों की सिफारिश किस समिति ने की?",
-            A: "A) Rangarajan Committee", AH: "ए) रंगराजन समिति",
-            B: "B) Narasimham Committee", BH: "बी) नरसिंहम समिति",
-            C: "C) Raja Chelliah Committee", CH: "सी) राजा चेलैया समिति",
-            D: "D) Malhotra Committee", DH: "डी) मल्होत्रा समिति"),
+        new(Question: "Who wrote ‘Planned Economy for India’, published in 1934?",
+            QuestionH: "1934 में प्रकाशित 'प्लान्ड इकोनॉमी फॉर इंडिया' किसने लिखी?",
+            A: "A) Dadabhai Naoroji", AH: "ए) दादाभाई नौरोजी",
+            B: "B) M. Visvesvaraya", BH: "बी) एम. विश्वेश्वरैया",
+            C: "C) V. K. R. V. Rao", CH: "सी) वी. के. आर. वी. राव",
+            D: "D) P. C. Mahalanobis", DH: "डी) पी. सी. महालनोबिस"),
         // 22
         new(Question: "The Chitrakote Falls of Chhattisgarh are on which river?",
             QuestionH: "छत्तीसगढ़ का चित्रकोट जलप्रपात किस नदी पर है?",
@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) Alfred Marshall", CH: "सी) अल्फ्रेड मार्शल",
             D: "D) Arthur Pigou", DH: "डी) आर्थर पीगू"),
         // 31
-        new(Question: "Which treaty ended the Third Anglo-Mysore War in 1792?",
-            QuestionH: "1792 में तीसरा आंग्ल-मैसूर युद्ध किस संधि से समाप्त हुआ?",
-            A: "A) Treaty of Mangalore", AH: "ए) मंगलौर की संधि",
-            B: "B) Treaty of Madras", BH: "बी) मद्रास की संधि",
-            C: "C) Treaty of Salbai", CH: "सी) सालबाई की संधि",
-            D: "D) Treaty of Seringapatam", DH: "डी) श्रीरंगपट्टनम की संधि"),
+        new(Question: "Which treaty ended the Crimean War, in 1856?",
+            QuestionH: "1856 में क्रीमिया युद्ध किस संधि से समाप्त हुआ?",
+            A: "A) Treaty of Berlin", AH: "ए) बर्लिन की संधि",
+            B: "B) Treaty of San Stefano", BH: "बी) सान स्टेफानो की संधि",
+            C: "C) Treaty of Adrianople", CH: "सी) एड्रियानोपल की संधि",
+            D: "D) Treaty of Paris", DH: "डी) पेरिस की संधि"),
     ];
 }
