@@ -26,12 +26,12 @@ internal static partial class Bank
             C: "C) Salyut 7", CH: "सी) सैल्यूट 7",
             D: "D) Salyut 6", DH: "डी) सैल्यूट 6"),
         // 3
-        new(Question: "Who discovered the positron, in 1932?",
-            QuestionH: "1932 में पॉजिट्रॉन की खोज किसने की?",
-            A: "A) Paul Dirac", AH: "ए) पॉल डिराक",
-            B: "B) James Chadwick", BH: "बी) जेम्स चेडविक",
-            C: "C) Ernest Lawrence", CH: "सी) अर्नेस्ट लॉरेंस",
-            D: "D) Carl Anderson", DH: "डी) कार्ल एंडरसन"),
+        new(Question: "Which war did the Treaty of Salbai of 1782 end?",
+            QuestionH: "1782 की सालबाई की संधि से कौन-सा युद्ध समाप्त हुआ?",
+            A: "A) The Second Anglo-Mysore War", AH: "ए) द्वितीय आंग्ल-मैसूर युद्ध",
+            B: "B) The First Anglo-Mysore War", BH: "बी) प्रथम आंग्ल-मैसूर युद्ध",
+            C: "C) The Second Anglo-Maratha War", CH: "सी) द्वितीय आंग्ल-मराठा युद्ध",
+            D: "D) The First Anglo-Maratha War", DH: "डी) प्रथम आंग्ल-मराठा युद्ध"),
         // 4
         new(Question: "The monazite sands of Kerala are India's chief source of which nuclear fuel element?",
             QuestionH: "केरल की मोनाजाइट रेत भारत में किस नाभिकीय ईंधन तत्व का मुख्य स्रोत है?",
