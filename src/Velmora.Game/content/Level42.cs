@@ -145,12 +145,12 @@ internal static partial class Bank
             C: "C) Malta", CH: "सी) माल्टा",
             D: "D) Sardinia", DH: "डी) सार्डिनिया"),
         // 20
-        new(Question: "Who was the first president of the All India Trade Union Congress, founded in 1920?",
-            QuestionH: "1920 में स्थापित अखिल भारतीय ट्रेड यूनियन कांग्रेस के पहले अध्यक्ष कौन थे?",
-            A: "A) Lala Lajpat Rai", AH: "ए) लाला लाजपत राय",
+        new(Question: "Who founded the Bombay Mill Hands' Association in 1890, the first labour body of India's mill workers?",
+            QuestionH: "भारत के मिल मजदूरों के पहले संगठन, बॉम्बे मिल हैंड्स एसोसिएशन की स्थापना 1890 में किसने की?",
+            A: "A) N. M. Lokhande", AH: "ए) एन. एम. लोखंडे",
             B: "B) N. M. Joshi", BH: "बी) एन. एम. जोशी",
-            C: "C) Joseph Baptista", CH: "सी) जोसेफ बैप्टिस्टा",
-            D: "D) V. V. Giri", DH: "डी) वी. वी. गिरि"),
+            C: "C) Sasipada Banerjee", CH: "सी) शशिपद बनर्जी",
+            D: "D) Sorabji Shapurji Bengalee", DH: "डी) सोराबजी शापुरजी बंगाली"),
         // 21
         new(Question: "Balpakram National Park is in which state?",
             QuestionH: "बालपक्रम राष्ट्रीय उद्यान किस राज्य में है?",

@@ -40,11 +40,11 @@ internal static partial class Bank
             C: "C) Par Lagerkvist", CH: "सी) पार लागरक्विस्ट",
             D: "D) Tove Jansson", DH: "डी) तोवे यानसन"),
         // 5
-        new(Question: "Ranjit Singh rose to power as the chief of which Sikh misl?",
-            QuestionH: "रणजीत सिंह किस सिख मिसल के सरदार के रूप में सत्ता में आए?",
+        new(Question: "Which Sikh misl was led by Sada Kaur, the mother-in-law of Ranjit Singh?",
+            QuestionH: "रणजीत सिंह की सास सदा कौर किस सिख मिसल की प्रमुख थीं?",
             A: "A) Bhangi", AH: "ए) भंगी ",
-            B: "B) Sukerchakia", BH: "बी) सुकरचकिया",
-            C: "C) Kanhaiya", CH: "सी) कन्हैया",
+            B: "B) Kanhaiya", BH: "बी) कन्हैया",
+            C: "C) Sukerchakia", CH: "सी) सुकरचकिया",
             D: "D) Ahluwalia", DH: "डी) आहलूवालिया"),
         // 6
         new(Question: "The Rani ki Vav stepwell in Gujarat was built in memory of which Chaulukya (Solanki) king?",

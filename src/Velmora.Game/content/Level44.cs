@@ -180,12 +180,12 @@ internal static partial class Bank
             C: "C) Alvin Kallicharran", CH: "सी) एल्विन कालीचरण",
             D: "D) Rohan Kanhai", DH: "डी) रोहन कन्हाई"),
         // 25
-        new(Question: "Which team won the first Santosh Trophy in football, in 1941?",
-            QuestionH: "1941 में फुटबॉल की पहली संतोष ट्रॉफी किस टीम ने जीती?",
-            A: "A) Delhi", AH: "ए) दिल्ली",
-            B: "B) Bengal", BH: "बी) बंगाल",
-            C: "C) Bombay", CH: "सी) बंबई",
-            D: "D) Mysore", DH: "डी) मैसूर"),
+        new(Question: "Who scored the first hat-trick of the football World Cup, in 1930?",
+            QuestionH: "1930 में फुटबॉल विश्व कप की पहली हैट्रिक किसने बनाई?",
+            A: "A) Guillermo Stabile", AH: "ए) गिलेर्मो स्ताबिले",
+            B: "B) Bert Patenaude", BH: "बी) बर्ट पैटनॉड",
+            C: "C) Pedro Cea", CH: "सी) पेद्रो सेआ",
+            D: "D) Hector Castro", DH: "डी) एक्तोर कास्त्रो"),
         // 26
         new(Question: "Who wrote the Hindi novel ‘Kitne Pakistan’?",
             QuestionH: "हिंदी उपन्यास 'कितने पाकिस्तान' किसने लिखा?",
