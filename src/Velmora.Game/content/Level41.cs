@@ -111,7 +111,7 @@ internal static partial class Bank
             D: "D) Anantavijaya", DH: "डी) अनंतविजय"),
         // 15
         new(Question: "Which Ottoman sultan conquered Mamluk Egypt in 1517?",
-            QuestionH: "1517 में किस ऑटोमन सुल्तान ने मामलूकों के मिस्र को जीता?",
+            QuestionH: "1517 में किस ऑटोमन सुल्तान ने मामलूकों के शासन वाले मिस्र को जीता?",
             A: "A) Mehmed II", AH: "ए) महमद द्वितीय",
             B: "B) Bayezid II", BH: "बी) बायजीद द्वितीय",
             C: "C) Suleiman I", CH: "सी) सुलेमान प्रथम",

@@ -139,7 +139,7 @@ internal static partial class Bank
             D: "D) Aryabhata II", DH: "डी) आर्यभट द्वितीय"),
         // 19
         new(Question: "Which asteroid, found by Heinrich Olbers in 1802, was the second to be discovered?",
-            QuestionH: "1802 में हाइनरिख ओल्बर्स द्वारा खोजा गया कौन-सा क्षुद्रग्रह खोजा जाने वाला दूसरा क्षुद्रग्रह था?",
+            QuestionH: "1802 में हाइनरिख ओल्बर्स द्वारा खोजा गया कौन-सा क्षुद्रग्रह खोजे जाने के क्रम में दूसरा था?",
             A: "A) Juno", AH: "ए) जूनो",
             B: "B) Vesta", BH: "बी) वेस्टा",
             C: "C) Hygiea", CH: "सी) हाइजिया",
@@ -147,10 +147,10 @@ internal static partial class Bank
         // 20
         new(Question: "Who wrote the Marathi novel 'Yayati', which won the Jnanpith Award?",
             QuestionH: "ज्ञानपीठ पुरस्कार से सम्मानित मराठी उपन्यास 'ययाति' किसने लिखा?",
-            A: "A) V. S. Khandekar", AH: "ए) वि. स. खांडेकर",
+            A: "A) V. S. Khandekar", AH: "ए) वी. एस. खांडेकर",
             B: "B) Ranjit Desai", BH: "बी) रणजीत देसाई",
             C: "C) Shivaji Sawant", CH: "सी) शिवाजी सावंत",
-            D: "D) P. L. Deshpande", DH: "डी) पु. ल. देशपांडे"),
+            D: "D) P. L. Deshpande", DH: "डी) पी. एल. देशपांडे"),
         // 21
         new(Question: "Which Hindustani thaat has the same notes as the Carnatic raga Shankarabharanam?",
             QuestionH: "कौन-सा हिंदुस्तानी थाट कर्नाटक राग शंकराभरणम के समान स्वरों वाला है?",
