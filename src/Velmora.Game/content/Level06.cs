@@ -80,7 +80,7 @@ internal static partial class Bank
             A: "A) Chimpanzee", AH: "ए) चिंपांजी",
             B: "B) Orangutan", BH: "बी) ओरंगुटान",
             C: "C) Gorilla", CH: "सी) गोरिल्ला",
-            D: "D) Baboon", DH: "डी) बबून"),
+            D: "D) Bonobo", DH: "डी) बोनोबो"),
         // 11
         new(Question: "Which instrument is used to look at distant stars?",
             QuestionH: "दूर के तारों को देखने के लिए किस यंत्र का उपयोग होता है?",

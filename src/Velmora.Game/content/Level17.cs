@@ -89,12 +89,12 @@ internal static partial class Bank
             C: "C) Lungs", CH: "सी) फेफड़े",
             D: "D) Liver", DH: "डी) यकृत"),
         // 12
-        new(Question: "In which year was the Quit India Movement launched?",
-            QuestionH: "भारत छोड़ो आंदोलन किस वर्ष शुरू हुआ?",
-            A: "A) 1942", AH: "ए) 1942",
-            B: "B) 1930", BH: "बी) 1930",
-            C: "C) 1920", CH: "सी) 1920",
-            D: "D) 1947", DH: "डी) 1947"),
+        new(Question: "Who captained India to its first Cricket World Cup win, in 1983?",
+            QuestionH: "1983 में भारत ने अपना पहला क्रिकेट विश्व कप किसकी कप्तानी में जीता?",
+            A: "A) Kapil Dev", AH: "ए) कपिल देव",
+            B: "B) Sunil Gavaskar", BH: "बी) सुनील गावस्कर",
+            C: "C) Mohinder Amarnath", CH: "सी) मोहिंदर अमरनाथ",
+            D: "D) Syed Kirmani", DH: "डी) सैयद किरमानी"),
         // 13
         new(Question: "The festival of Chhath is dedicated to which deity?",
             QuestionH: "छठ पर्व किस देवता को समर्पित है?",
