@@ -93,8 +93,8 @@ internal static partial class Bank
             QuestionH: "किस मिंग सम्राट ने चीन की राजधानी नानजिंग से बीजिंग स्थानांतरित की?",
             A: "A) Yongle Emperor", AH: "ए) योंगले सम्राट",
             B: "B) Hongwu Emperor", BH: "बी) होंगवू सम्राट",
-            C: "C) Xuande Emperor", CH: "सी) श्वांदे सम्राट",
-            D: "D) Jianwen Emperor", DH: "डी) च्येनवन सम्राट"),
+            C: "C) Xuande Emperor", CH: "सी) शुआनदे सम्राट",
+            D: "D) Jianwen Emperor", DH: "डी) जियानवेन सम्राट"),
         // 13
         new(Question: "Which Zulu king's army defeated the British at Isandlwana in 1879?",
             QuestionH: "1879 में इसांडलवाना में अंग्रेजों को हराने वाली सेना किस जुलू राजा की थी?",

@@ -12,8 +12,8 @@ internal static partial class Bank
             C: "C) Shapurji Saklatvala", CH: "सी) शापुरजी सकलातवाला",
             D: "D) Lalmohan Ghosh", DH: "डी) लालमोहन घोष"),
         // 1
-        new(Question: "Who discovered both moons of Mars, Phobos and Deimos, in 1877?",
-            QuestionH: "1877 में मंगल के दोनों चंद्रमाओं, फोबोस और डीमोस, की खोज किसने की?",
+        new(Question: "Who discovered both moons of Mars, in 1877?",
+            QuestionH: "1877 में मंगल के दोनों चंद्रमाओं की खोज किसने की?",
             A: "A) Giovanni Schiaparelli", AH: "ए) जियोवानी स्कियापरेली",
             B: "B) Asaph Hall", BH: "बी) आसफ हॉल",
             C: "C) Percival Lowell", CH: "सी) पर्सिवल लोवेल",
@@ -23,7 +23,7 @@ internal static partial class Bank
             QuestionH: "1648 की किस संधि ने स्पेन और डच गणराज्य के बीच अस्सी वर्षीय युद्ध को समाप्त किया?",
             A: "A) Treaty of Osnabruck", AH: "ए) ओस्नाब्रुक की संधि",
             B: "B) Treaty of the Pyrenees", BH: "बी) पिरेनीज की संधि",
-            C: "C) Peace of Munster", CH: "सी) म्युंस्टर की शांति",
+            C: "C) Peace of Munster", CH: "सी) म्युंस्टर की शांति संधि",
             D: "D) Treaty of Breda", DH: "डी) ब्रेडा की संधि"),
         // 3
         new(Question: "Who wrote the Odia novel 'Paraja', about a tribal family of the Koraput hills?",

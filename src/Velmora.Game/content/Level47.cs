@@ -188,7 +188,7 @@ internal static partial class Bank
             D: "D) Raymond Kopa", DH: "डी) रेमंड कोपा"),
         // 26
         new(Question: "Who wrote 'Mirat-ul-Uroos' (1869), often called the first Urdu novel?",
-            QuestionH: "अक्सर पहला उर्दू उपन्यास कहे जाने वाले 'मिरात-उल-उरूस' (1869) को किसने लिखा?",
+            QuestionH: "अक्सर पहला उर्दू उपन्यास कहे जाने वाले 'मिरात-उल-उरूस' (1869) किसने लिखा?",
             A: "A) Ratan Nath Sarshar", AH: "ए) रतन नाथ सरशार",
             B: "B) Mirza Hadi Ruswa", BH: "बी) मिर्जा हादी रुसवा",
             C: "C) Nazir Ahmad", CH: "सी) नजीर अहमद",

@@ -194,8 +194,8 @@ internal static partial class Bank
             C: "C) Jamadagni", CH: "सी) जमदग्नि",
             D: "D) Bhrigu", DH: "डी) भृगु"),
         // 27
-        new(Question: "Who wrote the Kenyan novel 'A Grain of Wheat' (1967)?",
-            QuestionH: "केन्याई उपन्यास 'अ ग्रेन ऑफ व्हीट' (1967) किसने लिखा?",
+        new(Question: "Who wrote the novel 'A Grain of Wheat' (1967)?",
+            QuestionH: "उपन्यास 'अ ग्रेन ऑफ व्हीट' (1967) किसने लिखा?",
             A: "A) Chinua Achebe", AH: "ए) चिनुआ अचेबे",
             B: "B) Ayi Kwei Armah", BH: "बी) अयी क्वेई अर्मा",
             C: "C) Nuruddin Farah", CH: "सी) नूरुद्दीन फराह",

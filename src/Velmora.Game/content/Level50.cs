@@ -62,7 +62,7 @@ internal static partial class Bank
             D: "D) Lynn Margulis", DH: "डी) लिन मार्गुलिस"),
         // 8
         new(Question: "Who wrote the Russian novel 'We', an early picture of a totalitarian state?",
-            QuestionH: "एक सर्वसत्तावादी राज्य का आरंभिक चित्र खींचने वाला रूसी उपन्यास 'वी' (हम) किसने लिखा?",
+            QuestionH: "एक सर्वसत्तावादी राज्य का आरंभिक चित्र खींचने वाला रूसी उपन्यास 'वी' किसने लिखा?",
             A: "A) Yevgeny Zamyatin", AH: "ए) येवगेनी जाम्यातिन",
             B: "B) Andrei Platonov", BH: "बी) आंद्रेई प्लातोनोव",
             C: "C) Isaac Babel", CH: "सी) आइजैक बेबेल",
@@ -159,8 +159,8 @@ internal static partial class Bank
             C: "C) Ramesh Krishnan", CH: "सी) रमेश कृष्णन",
             D: "D) Premjit Lall", DH: "डी) प्रेमजीत लाल"),
         // 22
-        new(Question: "Which is the highest volcano in the world?",
-            QuestionH: "विश्व का सबसे ऊँचा ज्वालामुखी कौन-सा है?",
+        new(Question: "Which is the highest volcano in the world, measured above sea level?",
+            QuestionH: "समुद्र तल से ऊँचाई के हिसाब से विश्व का सबसे ऊँचा ज्वालामुखी कौन-सा है?",
             A: "A) Llullaillaco", AH: "ए) युयाइयाको",
             B: "B) Cotopaxi", BH: "बी) कोटोपैक्सी",
             C: "C) Ojos del Salado", CH: "सी) ओखोस देल सालादो",
