@@ -209,7 +209,7 @@ internal static partial class Bank
             D: "D) South Koel", DH: "डी) दक्षिण कोयल"),
         // 29
         new(Question: "Pandit Ram Narayan was a great master of which instrument?",
-            QuestionH: "पंडित राम नारायण किस वाद्य के महान उस्ताद थे?",
+            QuestionH: "पंडित राम नारायण किस वाद्य के महान वादक थे?",
             A: "A) Sarod", AH: "ए) सरोद",
             B: "B) Sarangi", BH: "बी) सारंगी",
             C: "C) Santoor", CH: "सी) संतूर",

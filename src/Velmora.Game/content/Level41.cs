@@ -222,8 +222,8 @@ internal static partial class Bank
             C: "C) Maurice Garin", CH: "सी) मॉरिस गारिन",
             D: "D) Hippolyte Aucouturier", DH: "डी) इपोलिट ओकुतुरिए"),
         // 31
-        new(Question: "Which team won the first Thomas Cup in badminton, in 1949?",
-            QuestionH: "1949 में बैडमिंटन का पहला थॉमस कप किस टीम ने जीता?",
+        new(Question: "Which team won the first Thomas Cup, in 1949?",
+            QuestionH: "1949 में पहला थॉमस कप किस टीम ने जीता?",
             A: "A) Denmark", AH: "ए) डेनमार्क",
             B: "B) Indonesia", BH: "बी) इंडोनेशिया",
             C: "C) India", CH: "सी) भारत",
