@@ -180,10 +180,10 @@ internal static partial class Bank
             C: "C) Alvin Kallicharran", CH: "सी) एल्विन कालीचरण",
             D: "D) Rohan Kanhai", DH: "डी) रोहन कन्हाई"),
         // 25
-        new(Question: "Who scored the first hat-trick of the football World Cup, in 1930?",
-            QuestionH: "1930 में फुटबॉल विश्व कप की पहली हैट्रिक किसने बनाई?",
-            A: "A) Guillermo Stabile", AH: "ए) गिलेर्मो स्ताबिले",
-            B: "B) Bert Patenaude", BH: "बी) बर्ट पैटनॉड",
+        new(Question: "Who was the top scorer of the first football World Cup, in 1930?",
+            QuestionH: "1930 के पहले फुटबॉल विश्व कप में सबसे अधिक गोल किसने किए?",
+            A: "A) Bert Patenaude", AH: "ए) बर्ट पैटनॉड",
+            B: "B) Guillermo Stabile", BH: "बी) गिलेर्मो स्ताबिले",
             C: "C) Pedro Cea", CH: "सी) पेद्रो सेआ",
             D: "D) Hector Castro", DH: "डी) एक्तोर कास्त्रो"),
         // 26
