@@ -112,7 +112,7 @@ internal static partial class Bank
         // 15
         new(Question: "Which Ottoman sultan conquered Mamluk Egypt in 1517?",
             QuestionH: "1517 में किस ऑटोमन सुल्तान ने मामलूकों के शासन वाले मिस्र को जीता?",
-            A: "A) Mehmed II", AH: "ए) महमद द्वितीय",
+            A: "A) Mehmed II", AH: "ए) मेहमद द्वितीय",
             B: "B) Bayezid II", BH: "बी) बायजीद द्वितीय",
             C: "C) Suleiman I", CH: "सी) सुलेमान प्रथम",
             D: "D) Selim I", DH: "डी) सलीम प्रथम"),
