@@ -83,7 +83,7 @@ internal static partial class Bank
             D: "D) John Dalton", DH: "डी) जॉन डाल्टन"),
         // 11
         new(Question: "Who grouped the elements into ‘triads’ of three with similar properties, in the early 19th century?",
-            QuestionH: "19वीं सदी के आरंभ में तत्वों को समान गुणों वाले तीन-तीन के 'त्रिकों' में किसने बाँटा?",
+            QuestionH: "19वीं सदी के आरंभ में समान गुणों वाले तत्वों को तीन-तीन के 'त्रिकों' में किसने बाँटा?",
             A: "A) John Newlands", AH: "ए) जॉन न्यूलैंड्स",
             B: "B) Dmitri Mendeleev", BH: "बी) दमित्री मेंडेलीव",
             C: "C) Lothar Meyer", CH: "सी) लोथर मेयर",
@@ -209,7 +209,7 @@ internal static partial class Bank
             D: "D) South Koel", DH: "डी) दक्षिण कोयल"),
         // 29
         new(Question: "Pandit Ram Narayan was a great master of which instrument?",
-            QuestionH: "पंडित राम नारायण किस वाद्य के महान उस्ताद थे?",
+            QuestionH: "पंडित राम नारायण किस वाद्य के महान वादक थे?",
             A: "A) Sarod", AH: "ए) सरोद",
             B: "B) Sarangi", BH: "बी) सारंगी",
             C: "C) Santoor", CH: "सी) संतूर",

@@ -112,7 +112,7 @@ internal static partial class Bank
         // 15
         new(Question: "Which Ottoman sultan conquered Mamluk Egypt in 1517?",
             QuestionH: "1517 में किस ऑटोमन सुल्तान ने मामलूकों के शासन वाले मिस्र को जीता?",
-            A: "A) Mehmed II", AH: "ए) महमद द्वितीय",
+            A: "A) Mehmed II", AH: "ए) मेहमद द्वितीय",
             B: "B) Bayezid II", BH: "बी) बायजीद द्वितीय",
             C: "C) Suleiman I", CH: "सी) सुलेमान प्रथम",
             D: "D) Selim I", DH: "डी) सलीम प्रथम"),
@@ -222,8 +222,8 @@ internal static partial class Bank
             C: "C) Maurice Garin", CH: "सी) मॉरिस गारिन",
             D: "D) Hippolyte Aucouturier", DH: "डी) इपोलिट ओकुतुरिए"),
         // 31
-        new(Question: "Which team won the first Thomas Cup in badminton, in 1949?",
-            QuestionH: "1949 में बैडमिंटन का पहला थॉमस कप किस टीम ने जीता?",
+        new(Question: "Which team won the first Thomas Cup, in 1949?",
+            QuestionH: "1949 में पहला थॉमस कप किस टीम ने जीता?",
             A: "A) Denmark", AH: "ए) डेनमार्क",
             B: "B) Indonesia", BH: "बी) इंडोनेशिया",
             C: "C) India", CH: "सी) भारत",

@@ -40,8 +40,8 @@ internal static partial class Bank
             C: "C) Scipione del Ferro", CH: "सी) शिपियोने देल फेर्रो",
             D: "D) Lodovico Ferrari", DH: "डी) लोदोविको फेर्रारी"),
         // 5
-        new(Question: "At which battle of 1389 did the Ottomans defeat the Serbian army of Prince Lazar?",
-            QuestionH: "1389 की किस लड़ाई में ऑटोमन सेना ने राजकुमार लाजार की सर्बियाई सेना को हराया?",
+        new(Question: "At which battle of 1389 were both the Serbian Prince Lazar and the Ottoman Sultan Murad I killed?",
+            QuestionH: "1389 की किस लड़ाई में सर्बिया के राजकुमार लाजार और ऑटोमन सुल्तान मुराद प्रथम, दोनों मारे गए?",
             A: "A) Maritsa", AH: "ए) मारित्सा",
             B: "B) Kosovo", BH: "बी) कोसोवो",
             C: "C) Nicopolis", CH: "सी) निकोपोलिस",

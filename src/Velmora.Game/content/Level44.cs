@@ -55,7 +55,7 @@ internal static partial class Bank
             D: "D) Arghun", DH: "डी) अरगून"),
         // 7
         new(Question: "Who proved in 1882 that pi is a transcendental number?",
-            QuestionH: "1882 में किसने सिद्ध किया कि पाई एक अबीजीय (ट्रांसेंडेंटल) संख्या है?",
+            QuestionH: "1882 में किसने सिद्ध किया कि पाई एक अबीजीय संख्या है?",
             A: "A) Charles Hermite", AH: "ए) चार्ल्स एर्मिट",
             B: "B) Joseph Liouville", BH: "बी) जोसेफ लियूविल",
             C: "C) Georg Cantor", CH: "सी) गेओर्ग कैंटर",
@@ -85,7 +85,7 @@ internal static partial class Bank
         new(Question: "Which Kakatiya ruler built the Thousand Pillar Temple at Hanamkonda, in 1163?",
             QuestionH: "1163 में हनमकोंडा का हजार स्तंभों वाला मंदिर किस काकतीय शासक ने बनवाया?",
             A: "A) Ganapati Deva", AH: "ए) गणपति देव",
-            B: "B) Prataparudra", BH: "बी) प्रतापरुद्र",
+            B: "B) Prola II", BH: "बी) प्रोल द्वितीय",
             C: "C) Beta I", CH: "सी) बेत प्रथम",
             D: "D) Rudra Deva", DH: "डी) रुद्र देव"),
         // 12
@@ -180,10 +180,10 @@ internal static partial class Bank
             C: "C) Alvin Kallicharran", CH: "सी) एल्विन कालीचरण",
             D: "D) Rohan Kanhai", DH: "डी) रोहन कन्हाई"),
         // 25
-        new(Question: "Who scored the first hat-trick of the football World Cup, in 1930?",
-            QuestionH: "1930 में फुटबॉल विश्व कप की पहली हैट्रिक किसने बनाई?",
-            A: "A) Guillermo Stabile", AH: "ए) गिलेर्मो स्ताबिले",
-            B: "B) Bert Patenaude", BH: "बी) बर्ट पैटनॉड",
+        new(Question: "Who was the top scorer of the first football World Cup, in 1930?",
+            QuestionH: "1930 के पहले फुटबॉल विश्व कप में सबसे अधिक गोल किसने किए?",
+            A: "A) Bert Patenaude", AH: "ए) बर्ट पैटनॉड",
+            B: "B) Guillermo Stabile", BH: "बी) गिलेर्मो स्ताबिले",
             C: "C) Pedro Cea", CH: "सी) पेद्रो सेआ",
             D: "D) Hector Castro", DH: "डी) एक्तोर कास्त्रो"),
         // 26
