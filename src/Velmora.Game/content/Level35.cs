@@ -131,8 +131,8 @@ internal static partial class Bank
             C: "C) Rajendra Prasad", CH: "सी) राजेंद्र प्रसाद",
             D: "D) C. Rajagopalachari", DH: "डी) सी. राजगोपालाचारी"),
         // 18
-        new(Question: "Who composed the Allahabad Pillar inscription in praise of Samudragupta?",
-            QuestionH: "समुद्रगुप्त की प्रशंसा में इलाहाबाद स्तंभ अभिलेख की रचना किसने की?",
+        new(Question: "Who composed the praise of a Gupta emperor's conquests inscribed on the Allahabad Pillar?",
+            QuestionH: "इलाहाबाद स्तंभ पर अंकित, एक गुप्त सम्राट की विजयों की प्रशस्ति किसने रची?",
             A: "A) Ravikirti", AH: "ए) रविकीर्ति",
             B: "B) Banabhatta", BH: "बी) बाणभट्ट",
             C: "C) Harishena", CH: "सी) हरिषेण",
