@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) Friedrich Hayek", CH: "सी) फ्रेडरिक हायेक",
             D: "D) Karl Popper", DH: "डी) कार्ल पॉपर"),
         // 31
-        new(Question: "Under which Byzantine emperor was the present Hagia Sophia in Constantinople built, in 532-537?",
-            QuestionH: "कॉन्स्टेंटिनोपल में वर्तमान हागिया सोफिया का निर्माण (532-537) किस बाइजेंटाइन सम्राट के शासनकाल में हुआ?",
-            A: "A) Constantine I", AH: "ए) कॉन्स्टेंटाइन प्रथम",
-            B: "B) Theodosius II", BH: "बी) थियोडोसियस द्वितीय",
-            C: "C) Basil II", CH: "सी) बेसिल द्वितीय",
-            D: "D) Justinian I", DH: "डी) जस्टिनियन प्रथम"),
+        new(Question: "Which Persian king began building Persepolis, around 518 BC?",
+            QuestionH: "लगभग 518 ईसा पूर्व में पर्सेपोलिस का निर्माण किस फारसी राजा ने शुरू कराया?",
+            A: "A) Cyrus the Great", AH: "ए) साइरस महान",
+            B: "B) Cambyses II", BH: "बी) कैम्बिसेस द्वितीय",
+            C: "C) Xerxes I", CH: "सी) जरक्सीज प्रथम",
+            D: "D) Darius I", DH: "डी) डेरियस प्रथम"),
     ];
 }
