@@ -208,8 +208,8 @@ internal static partial class Bank
             C: "C) Camille Saint-Saens", CH: "सी) कामिल सेंट सान्स",
             D: "D) Georges Bizet", DH: "डी) जॉर्ज बिजे"),
         // 29
-        new(Question: "In which year did India first win the Thomas Cup in badminton?",
-            QuestionH: "भारत ने बैडमिंटन का थॉमस कप पहली बार किस वर्ष जीता?",
+        new(Question: "In which year did India first win the Thomas Cup?",
+            QuestionH: "भारत ने थॉमस कप पहली बार किस वर्ष जीता?",
             A: "A) 2018", AH: "ए) 2018",
             B: "B) 2022", BH: "बी) 2022",
             C: "C) 2014", CH: "सी) 2014",
