@@ -48,7 +48,7 @@ internal static partial class Bank
             D: "D) Ghiyasuddin Tughlaq", DH: "डी) गयासुद्दीन तुगलक"),
         // 6
         new(Question: "What is the highest mountain of mainland Australia?",
-            QuestionH: "मुख्य भूमि ऑस्ट्रेलिया का सबसे ऊँचा पर्वत कौन-सा है?",
+            QuestionH: "ऑस्ट्रेलिया की मुख्य भूमि का सबसे ऊँचा पर्वत कौन-सा है?",
             A: "A) Mount Townsend", AH: "ए) माउंट टाउनसेंड",
             B: "B) Mount Bogong", BH: "बी) माउंट बोगोंग",
             C: "C) Mount Kosciuszko", CH: "सी) माउंट कोसियस्को",
@@ -69,7 +69,7 @@ internal static partial class Bank
             D: "D) Apabhramsha", DH: "डी) अपभ्रंश"),
         // 9
         new(Question: "Whose Junagadh rock inscription, of about 150 CE, is the earliest long inscription in classical Sanskrit?",
-            QuestionH: "लगभग 150 ईस्वी का किसका जूनागढ़ शिलालेख शास्त्रीय संस्कृत का सबसे पुराना लंबा अभिलेख है?",
+            QuestionH: "लगभग 150 ईस्वी का जूनागढ़ शिलालेख, जो शास्त्रीय संस्कृत का सबसे पुराना लंबा अभिलेख है, किसका है?",
             A: "A) Nahapana", AH: "ए) नहपान",
             B: "B) Rudradaman I", BH: "बी) रुद्रदामन प्रथम",
             C: "C) Kanishka", CH: "सी) कनिष्क",
@@ -131,8 +131,8 @@ internal static partial class Bank
             C: "C) Brahmagupta", CH: "सी) ब्रह्मगुप्त",
             D: "D) Bhaskara I", DH: "डी) भास्कर प्रथम"),
         // 18
-        new(Question: "During DNA replication, which enzyme unwinds the double helix?",
-            QuestionH: "डीएनए प्रतिकृति के दौरान कौन-सा एंजाइम दोहरे कुंडल को खोलता है?",
+        new(Question: "During DNA replication, which enzyme separates the two strands of the DNA molecule?",
+            QuestionH: "डीएनए प्रतिकृति के दौरान कौन-सा एंजाइम डीएनए अणु के दोनों रज्जुकों को अलग करता है?",
             A: "A) Ligase", AH: "ए) लाइगेज",
             B: "B) Primase", BH: "बी) प्राइमेज",
             C: "C) Helicase", CH: "सी) हेलिकेज",

@@ -97,7 +97,7 @@ internal static partial class Bank
             D: "D) 9", DH: "डी) 9"),
         // 13
         new(Question: "Which Norwegian crossed the Pacific on the raft ‘Kon-Tiki’, in 1947?",
-            QuestionH: "1947 में 'कोन-टिकी' नामक बेड़े पर प्रशांत महासागर पार करने वाले नॉर्वे के खोजी कौन थे?",
+            QuestionH: "1947 में 'कोन-टिकी' नामक बेड़े पर नॉर्वे के किस व्यक्ति ने प्रशांत महासागर पार किया?",
             A: "A) Roald Amundsen", AH: "ए) रोआल्ड अमुंडसेन",
             B: "B) Thor Heyerdahl", BH: "बी) थोर हेयरडाल",
             C: "C) Fridtjof Nansen", CH: "सी) फ्रिडजॉफ नानसेन",
@@ -118,8 +118,8 @@ internal static partial class Bank
             D: "D) Suhrawardi", DH: "डी) सुहरावर्दी"),
         // 16
         new(Question: "Which architect designed the Lotus Temple in Delhi?",
-            QuestionH: "दिल्ली के कमल मंदिर का डिजाइन किस वास्तुकार ने बनाया?",
-            A: "A) Fariborz Sahba", AH: "ए) फरीबुर्ज सहबा",
+            QuestionH: "दिल्ली के कमल मंदिर का डिजाइन किस वास्तुकार ने तैयार किया?",
+            A: "A) Fariborz Sahba", AH: "ए) फरीबोर्ज सहबा",
             B: "B) Charles Correa", BH: "बी) चार्ल्स कोरिया",
             C: "C) Laurie Baker", CH: "सी) लॉरी बेकर",
             D: "D) Balkrishna Doshi", DH: "डी) बालकृष्ण दोशी"),
