@@ -96,12 +96,12 @@ internal static partial class Bank
             C: "C) Assam", CH: "सी) असम",
             D: "D) Punjab", DH: "डी) पंजाब"),
         // 13
-        new(Question: "Which Amendment of 2003 capped the Council of Ministers at 15 percent of the members of the Lok Sabha?",
-            QuestionH: "2003 के किस संशोधन ने मंत्रिपरिषद का आकार लोकसभा के सदस्यों के 15 प्रतिशत तक सीमित किया?",
-            A: "A) 86th Amendment", AH: "ए) 86वाँ संशोधन",
-            B: "B) 91st Amendment", BH: "बी) 91वाँ संशोधन",
-            C: "C) 97th Amendment", CH: "सी) 97वाँ संशोधन",
-            D: "D) 101st Amendment", DH: "डी) 101वाँ संशोधन"),
+        new(Question: "Which Norwegian crossed the Pacific on the raft ‘Kon-Tiki’, in 1947?",
+            QuestionH: "1947 में 'कोन-टिकी' नामक बेड़े पर नॉर्वे के किस व्यक्ति ने प्रशांत महासागर पार किया?",
+            A: "A) Roald Amundsen", AH: "ए) रोआल्ड अमुंडसेन",
+            B: "B) Thor Heyerdahl", BH: "बी) थोर हेयरडाल",
+            C: "C) Fridtjof Nansen", CH: "सी) फ्रिडजॉफ नानसेन",
+            D: "D) Otto Sverdrup", DH: "डी) ओटो स्वेर्द्रुप"),
         // 14
         new(Question: "Wangala, the harvest festival of the Garo people, is celebrated in which state?",
             QuestionH: "गारो लोगों का फसल उत्सव वांगला किस राज्य में मनाया जाता है?",
@@ -222,11 +222,11 @@ internal static partial class Bank
             C: "C) G. V. Mavalankar", CH: "सी) जी. वी. मावलंकर",
             D: "D) N. Sanjiva Reddy", DH: "डी) एन. संजीव रेड्डी"),
         // 31
-        new(Question: "Which artist made the 1930 linocut 'Bapuji', showing Gandhi on the Dandi March?",
-            QuestionH: "दांडी मार्च पर गांधीजी को दिखाने वाला 1930 का लिनोकट 'बापूजी' किस कलाकार ने बनाया?",
-            A: "A) Abanindranath Tagore", AH: "ए) अवनींद्रनाथ टैगोर",
-            B: "B) Jamini Roy", BH: "बी) जामिनी रॉय",
-            C: "C) Amrita Sher-Gil", CH: "सी) अमृता शेरगिल",
-            D: "D) Nandalal Bose", DH: "डी) नंदलाल बोस"),
+        new(Question: "Minamata disease in Japan was caused by poisoning with which metal?",
+            QuestionH: "जापान का मिनामाता रोग किस धातु की विषाक्तता से हुआ था?",
+            A: "A) Cadmium", AH: "ए) कैडमियम",
+            B: "B) Lead", BH: "बी) सीसा",
+            C: "C) Arsenic", CH: "सी) आर्सेनिक",
+            D: "D) Mercury", DH: "डी) पारा"),
     ];
 }

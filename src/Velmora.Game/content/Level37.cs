@@ -19,12 +19,12 @@ internal static partial class Bank
             C: "C) Tarabai", CH: "सी) ताराबाई",
             D: "D) Ahilyabai Holkar", DH: "डी) अहिल्याबाई होलकर"),
         // 2
-        new(Question: "Who proposed, in 1924, that particles such as electrons also behave as waves?",
-            QuestionH: "1924 में किसने प्रस्ताव रखा कि इलेक्ट्रॉन जैसे कण भी तरंगों की तरह व्यवहार करते हैं?",
-            A: "A) Erwin Schrodinger", AH: "ए) एर्विन श्रोडिंगर",
-            B: "B) Werner Heisenberg", BH: "बी) वर्नर हाइजेनबर्ग",
-            C: "C) Louis de Broglie", CH: "सी) लुई डी ब्रॉग्ली",
-            D: "D) Niels Bohr", DH: "डी) नील्स बोर"),
+        new(Question: "The SI unit of magnetic flux is named after which scientist?",
+            QuestionH: "चुंबकीय फ्लक्स की एसआई इकाई किस वैज्ञानिक के नाम पर है?",
+            A: "A) Nikola Tesla", AH: "ए) निकोला टेस्ला",
+            B: "B) Carl Friedrich Gauss", BH: "बी) कार्ल फ्रेडरिक गॉस",
+            C: "C) Wilhelm Weber", CH: "सी) विल्हेम वेबर",
+            D: "D) Joseph Henry", DH: "डी) जोसेफ हेनरी"),
         // 3
         new(Question: "Which Amendment added the Ninth Schedule to the Constitution?",
             QuestionH: "किस संशोधन ने संविधान में नौवीं अनुसूची जोड़ी?",

@@ -5,12 +5,12 @@ internal static partial class Bank
     internal static readonly Entry[] Level38 =
     [
         // 0
-        new(Question: "Who was the first Chief Minister of Kerala, heading the Communist government elected in 1957?",
-            QuestionH: "1957 में चुनी गई कम्युनिस्ट सरकार का नेतृत्व करने वाले केरल के पहले मुख्यमंत्री कौन थे?",
-            A: "A) E. M. S. Namboodiripad", AH: "ए) ई. एम. एस. नंबूदिरीपाद",
-            B: "B) Pattom Thanu Pillai", BH: "बी) पट्टम थानु पिल्लै",
-            C: "C) R. Sankar", CH: "सी) आर. शंकर",
-            D: "D) C. Achutha Menon", DH: "डी) सी. अच्युत मेनन"),
+        new(Question: "In which event did Milkha Singh win gold at the 1958 Commonwealth Games in Cardiff?",
+            QuestionH: "1958 के कार्डिफ राष्ट्रमंडल खेलों में मिल्खा सिंह ने किस स्पर्धा में स्वर्ण जीता?",
+            A: "A) 440 yards", AH: "ए) 440 गज",
+            B: "B) 220 yards", BH: "बी) 220 गज",
+            C: "C) 880 yards", CH: "सी) 880 गज",
+            D: "D) 100 yards", DH: "डी) 100 गज"),
         // 1
         new(Question: "Which Pallava king built the Shore Temple?",
             QuestionH: "तट मंदिर किस पल्लव राजा ने बनवाया?",
@@ -173,12 +173,12 @@ internal static partial class Bank
             C: "C) Champaran Satyagraha", CH: "सी) चंपारण सत्याग्रह",
             D: "D) Tebhaga movement", DH: "डी) तेभागा आंदोलन"),
         // 24
-        new(Question: "Hemis National Park, known for its snow leopards, is in which part of India?",
-            QuestionH: "हिम तेंदुओं के लिए प्रसिद्ध हेमिस राष्ट्रीय उद्यान भारत के किस भाग में है?",
-            A: "A) Ladakh", AH: "ए) लद्दाख",
-            B: "B) Sikkim", BH: "बी) सिक्किम",
-            C: "C) Himachal Pradesh", CH: "सी) हिमाचल प्रदेश",
-            D: "D) Uttarakhand", DH: "डी) उत्तराखंड"),
+        new(Question: "Who captained India's hockey team to gold at the 1948 London Olympics?",
+            QuestionH: "1948 के लंदन ओलंपिक में भारतीय हॉकी टीम को स्वर्ण दिलाने वाले कप्तान कौन थे?",
+            A: "A) Kishan Lal", AH: "ए) किशन लाल",
+            B: "B) K. D. Singh Babu", BH: "बी) के. डी. सिंह बाबू",
+            C: "C) Leslie Claudius", CH: "सी) लेस्ली क्लॉडियस",
+            D: "D) Dhyan Chand", DH: "डी) ध्यानचंद"),
         // 25
         new(Question: "Marie Curie won her second Nobel Prize, in 1911, in which field?",
             QuestionH: "मैरी क्यूरी ने 1911 में अपना दूसरा नोबेल पुरस्कार किस क्षेत्र में जीता?",

@@ -96,12 +96,12 @@ internal static partial class Bank
             C: "C) 7", CH: "सी) 7",
             D: "D) 9", DH: "डी) 9"),
         // 13
-        new(Question: "Which Norwegian crossed the Pacific on the raft ‘Kon-Tiki’, in 1947?",
-            QuestionH: "1947 में 'कोन-टिकी' नामक बेड़े पर नॉर्वे के किस व्यक्ति ने प्रशांत महासागर पार किया?",
-            A: "A) Roald Amundsen", AH: "ए) रोआल्ड अमुंडसेन",
-            B: "B) Thor Heyerdahl", BH: "बी) थोर हेयरडाल",
-            C: "C) Fridtjof Nansen", CH: "सी) फ्रिडजॉफ नानसेन",
-            D: "D) Otto Sverdrup", DH: "डी) ओटो स्वेर्द्रुप"),
+        new(Question: "Which Amendment of 2003 capped the Council of Ministers at 15 percent of the members of the Lok Sabha?",
+            QuestionH: "2003 के किस संशोधन ने मंत्रिपरिषद का आकार लोकसभा के सदस्यों के 15 प्रतिशत तक सीमित किया?",
+            A: "A) 86th Amendment", AH: "ए) 86वाँ संशोधन",
+            B: "B) 91st Amendment", BH: "बी) 91वाँ संशोधन",
+            C: "C) 97th Amendment", CH: "सी) 97वाँ संशोधन",
+            D: "D) 101st Amendment", DH: "डी) 101वाँ संशोधन"),
         // 14
         new(Question: "Which gas did Henry Cavendish identify in 1766, calling it ‘inflammable air’?",
             QuestionH: "1766 में हेनरी कैवेंडिश ने किस गैस की पहचान की, जिसे उन्होंने 'ज्वलनशील वायु' कहा?",
