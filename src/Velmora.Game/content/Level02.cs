@@ -70,10 +70,10 @@ internal static partial class Bank
         // 9
         new(Question: "How many continents are there in the world?",
             QuestionH: "विश्व में कितने महाद्वीप हैं?",
-            A: "A) 5", AH: "ए) 5",
+            A: "A) 3", AH: "ए) 3",
             B: "B) 7", BH: "बी) 7",
-            C: "C) 6", CH: "सी) 6",
-            D: "D) 8", DH: "डी) 8"),
+            C: "C) 10", CH: "सी) 10",
+            D: "D) 12", DH: "डी) 12"),
         // 10
         new(Question: "Who was the first Mughal emperor of India?",
             QuestionH: "भारत का पहला मुगल बादशाह कौन था?",

@@ -5,12 +5,12 @@ internal static partial class Bank
     internal static readonly Entry[] Level14 =
     [
         // 0
-        new(Question: "By what name was the athlete Milkha Singh popularly known?",
-            QuestionH: "धावक मिल्खा सिंह किस नाम से लोकप्रिय थे?",
-            A: "A) The Flying Sikh", AH: "ए) उड़न सिख",
-            B: "B) The Wall", BH: "बी) द वॉल",
-            C: "C) The Little Master", CH: "सी) लिटिल मास्टर",
-            D: "D) The Payyoli Express", DH: "डी) पय्योली एक्सप्रेस"),
+        new(Question: "Which Indian sportsman was popularly known as 'The Flying Sikh'?",
+            QuestionH: "किस भारतीय खिलाड़ी को 'उड़न सिख' के नाम से जाना जाता था?",
+            A: "A) Milkha Singh", AH: "ए) मिल्खा सिंह",
+            B: "B) Gurbachan Singh Randhawa", BH: "बी) गुरबचन सिंह रंधावा",
+            C: "C) Balbir Singh Sr.", CH: "सी) बलबीर सिंह सीनियर",
+            D: "D) Ajmer Singh", DH: "डी) अजमेर सिंह"),
         // 1
         new(Question: "Who was the first Governor-General of independent India?",
             QuestionH: "स्वतंत्र भारत के पहले गवर्नर-जनरल कौन थे?",

@@ -145,8 +145,8 @@ internal static partial class Bank
             C: "C) Karnataka", CH: "सी) कर्नाटक",
             D: "D) Goa", DH: "डी) गोवा"),
         // 20
-        new(Question: "What kind of economy does India have, with both public and private sectors?",
-            QuestionH: "सार्वजनिक और निजी दोनों क्षेत्रों वाली भारत की अर्थव्यवस्था किस प्रकार की है?",
+        new(Question: "What kind of economy is India usually described as having?",
+            QuestionH: "भारत की अर्थव्यवस्था को आमतौर पर किस प्रकार की अर्थव्यवस्था कहा जाता है?",
             A: "A) Mixed economy", AH: "ए) मिश्रित अर्थव्यवस्था",
             B: "B) Capitalist economy", BH: "बी) पूँजीवादी अर्थव्यवस्था",
             C: "C) Socialist economy", CH: "सी) समाजवादी अर्थव्यवस्था",

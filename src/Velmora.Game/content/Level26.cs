@@ -92,9 +92,9 @@ internal static partial class Bank
         new(Question: "Which Bengali play of 1860 exposed the cruelty of British planters towards peasants?",
             QuestionH: "1860 के किस बांग्ला नाटक ने किसानों पर अंग्रेज बागान मालिकों के अत्याचारों को उजागर किया?",
             A: "A) Nil Darpan", AH: "ए) नील दर्पण",
-            B: "B) Anandamath", BH: "बी) आनंदमठ",
-            C: "C) Kapalkundala", CH: "सी) कपालकुंडला",
-            D: "D) Durgeshnandini", DH: "डी) दुर्गेशनंदिनी"),
+            B: "B) Sharmishtha", BH: "बी) शर्मिष्ठा",
+            C: "C) Sadhabar Ekadashi", CH: "सी) सधबार एकादशी",
+            D: "D) Krishnakumari", DH: "डी) कृष्णकुमारी"),
         // 13
         new(Question: "Riboflavin is another name for which vitamin?",
             QuestionH: "राइबोफ्लेविन किस विटामिन का दूसरा नाम है?",

@@ -145,8 +145,8 @@ internal static partial class Bank
             C: "C) Agulhas Current", CH: "सी) अगुलहास धारा",
             D: "D) Antarctic Circumpolar Current", DH: "डी) अंटार्कटिक परिध्रुवीय धारा"),
         // 20
-        new(Question: "With his brother Shaukat Ali, who led the Khilafat Movement in India?",
-            QuestionH: "अपने भाई शौकत अली के साथ भारत में खिलाफत आंदोलन का नेतृत्व किसने किया?",
+        new(Question: "Who led the Khilafat Movement in India together with his brother?",
+            QuestionH: "अपने भाई के साथ भारत में खिलाफत आंदोलन का नेतृत्व किसने किया?",
             A: "A) Muhammad Ali Jauhar", AH: "ए) मुहम्मद अली जौहर",
             B: "B) Abul Kalam Azad", BH: "बी) अबुल कलाम आजाद",
             C: "C) Hakim Ajmal Khan", CH: "सी) हकीम अजमल खान",
