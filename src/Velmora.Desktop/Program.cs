@@ -49,7 +49,7 @@ public static class Program
         }
 
         // A file that starts as a font does but is not one is a wrong setting like any other.
-        if (settings.Get(DesktopSettings.KrutiDevFont) is { Length: > 0 } font && GameFonts.UnusableFont(font, Check.FontFile, Quoting.Quote) is { } badFont)
+        if (settings.Get(DesktopSettings.KrutiDevFont) is { Length: > 0 } font && GameFonts.UnusableFont(font, Quoting.Quote) is { } badFont)
             return CannotStart(new SettingsException(settings.Source ?? directories.SettingsFile, DesktopSettings.KrutiDevFont.Name,
                 badFont + "; fix the path or remove the setting to use the built-in Kruti Dev font").Message, 3);
 

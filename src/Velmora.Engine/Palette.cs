@@ -14,6 +14,8 @@ public static class Palette
     public static readonly Rgba Muted = new(180, 190, 230);
     /// <summary>The veil under a card, over the scene it covers.</summary>
     public static readonly Rgba Dim = new(4, 4, 20, 196);
+    /// <summary>A card drawn plain, where its sprite is not there.</summary>
+    public static readonly Rgba PlainCard = new(24, 16, 64, 245);
     public static readonly Rgba WinGreen = new(120, 255, 150);
     public static readonly Rgba LossRed = new(255, 110, 96);
     /// <summary>The audience poll's bars and the tracks they stand in.</summary>

@@ -25,6 +25,13 @@ public readonly record struct FileRead(FileState State, byte[]? Bytes, string? P
 {
     /// <summary>Read, but of no use: empty, not a regular file, or too large. What it holds is known to be wrong.</summary>
     public bool Damaged => State is FileState.Empty or FileState.TooLarge;
+
+    /// <summary>The bytes read as text, as File.ReadAllText reads them: UTF-8 unless a byte order mark says otherwise.</summary>
+    public string Text()
+    {
+        using var reader = new StreamReader(new MemoryStream(Bytes ?? []), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
 }
 
 /// <summary>

@@ -81,13 +81,14 @@ public sealed class GameFonts
     /// <summary>
     /// Null when the font file of the setting "krutiDevFont" can be drawn from; else what is wrong with
     /// it, in the words of a setting's problem ("names ..."), so that start-up can name the settings file;
-    /// <paramref name="quote"/> shows the path as the settings' messages do.
+    /// <paramref name="quote"/> shows the path as the settings' messages do. The file's type, size and
+    /// magic are the setting's own check, made when the settings were read; this asks the font library.
     /// </summary>
-    public static string? UnusableFont(string path, Func<string, string?> checkFontFile, Func<string, string> quote)
+    public static string? UnusableFont(string path, Func<string, string> quote)
     {
         try
         {
-            CheckFontSetting(path, checkFontFile, quote);
+            CheckFontSetting(path, null, quote);
             return null;
         }
         catch (FontSetupException e)

@@ -3,6 +3,7 @@ using Velmora.Desktop.Drawing.Sprites;
 using Velmora.Desktop.Platform;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
+using Velmora.Engine.Hosting;
 using Velmora.Engine.Services;
 using Velmora.Engine.Settings;
 
@@ -20,13 +21,12 @@ public sealed class DesktopHost(Task<DesktopServices> making, SettingValues sett
         var scenes = new Runtime(new EngineServices());
         install(scenes);
         var first = options.Scene ?? scenes.Scenes.NameAt(0);
-        var firstIndex = scenes.Scenes.IndexOf(first);
-        if (firstIndex < 0)
+        if (SceneList.Unknown(scenes, first) is { } unknown)
         {
-            var names = Enumerable.Range(0, scenes.Scenes.Count).Select(scenes.Scenes.NameAt);
-            Console.Error.WriteLine($"no scene \"{first}\"; the scenes are {string.Join(", ", names)}");
+            Console.Error.WriteLine(unknown);
             return 2;
         }
+        var firstIndex = scenes.Scenes.IndexOf(first);
 
         // Opening the window takes a while and needs this thread; the services, the game's runtime
         // and the start-up work of StartWork need no window and are made meanwhile.

@@ -13,8 +13,6 @@ public sealed class SaveNotice : Behaviour
     public const string RootName = "SaveNotice";
     public const double ShownSeconds = 8;
 
-    private static readonly Rgba Ink = new(255, 244, 214);
-
     private double until = double.MaxValue;
 
     /// <summary>The notice's text for the reason a save failed.</summary>
@@ -46,13 +44,13 @@ public sealed class SaveNotice : Behaviour
         var panel = runtime.Assets.Sprite("panel");
         var image = root.AddComponent<Image>();
         image.Sprite = panel;
-        image.Color = panel is null ? new Rgba(24, 16, 64, 245) : Rgba.White;
+        image.Color = panel is null ? Palette.PlainCard : Rgba.White;
         root.AddComponent<SaveNotice>();
         var label = root.CreateChild("Text", new RectF(card.X + 40, card.Y + 12, card.Width - 80, card.Height - 24)).AddComponent<Label>();
         label.Text = Text(reason);
         label.Font = runtime.Assets.Font(GameFonts.EnglishName);
         label.Size = 36;
-        label.Color = Ink;
+        label.Color = Palette.Cream;
         label.Wrap = true;
         return root;
     }

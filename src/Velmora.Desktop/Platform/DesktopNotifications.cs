@@ -46,7 +46,6 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     private readonly Dictionary<string, NotificationChannel> channels = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Action> mainThread = new();
     private readonly List<Action<ReceivedNotification>> handlers = new();
-    private readonly bool available = true;
     private int _nextId = 1;
     private ReceivedNotification? lastIntent;
     // The earliest fire time of a scheduled one, so that a frame with nothing due costs one comparison.
@@ -66,8 +65,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
             foreach (var entry in loaded.Entries) _entries[entry.Id] = entry;
             _nextId = loaded.NextId;
         }
-        available = store.Writable;
-        if (available) Tidy();
+        if (store.Writable) Tidy();
         FindNextDue();
     }
 
@@ -122,7 +120,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
 
     public NotificationStatus CheckScheduledNotificationStatus(int id)
     {
-        if (!available) return NotificationStatus.Unavailable;
+        if (!store.Writable) return NotificationStatus.Unavailable;
         return _entries.TryGetValue(id, out var entry) ? entry.Status switch
         {
             Stored.Scheduled => NotificationStatus.Scheduled,
@@ -285,8 +283,6 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     private void Save()
     {
         FindNextDue();
-        // An unreadable file is never written over; this run keeps its reminders in memory.
-        if (!available) return;
         store.Save(writer =>
         {
             writer.WriteStartObject();
@@ -313,7 +309,7 @@ public sealed class DesktopNotifications : INotifications, IDisposable
     /// <summary>At quit: a write that failed is tried once more.</summary>
     public void Flush()
     {
-        if (available) store.Retry();
+        store.Retry();
     }
 
     public void Dispose()

@@ -69,7 +69,7 @@ internal sealed class JsonFileStore
             case FileState.Read:
                 try
                 {
-                    using var document = JsonDocument.Parse(Text(file.Bytes!));
+                    using var document = JsonDocument.Parse(file.Text());
                     return parse(document.RootElement);
                 }
                 catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or DecoderFallbackException)
@@ -135,13 +135,6 @@ internal sealed class JsonFileStore
             _warn($"{_words.Noun} {Path} could not be read ({reason}) nor moved aside ({e.Message}); {_words.InMemory}");
             SetFailure($"{System.IO.Path.GetFileName(Path)} is damaged and cannot be moved aside");
         }
-    }
-
-    private static string Text(byte[] bytes)
-    {
-        // as File.ReadAllText reads it: UTF-8 unless a byte order mark says otherwise
-        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
     }
 
     /// <summary>What stopped a write, in words for the player.</summary>

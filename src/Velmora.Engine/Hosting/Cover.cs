@@ -21,10 +21,9 @@ public sealed record CoverLook(string? Font = null, string? CardSprite = null, s
 /// </summary>
 public abstract class Cover : Component
 {
-    private static readonly Rgba UsualVeil = new(4, 4, 20, 196);
-    protected static readonly Rgba Heading = new(255, 204, 92);
-    protected static readonly Rgba Body = new(255, 244, 214);
-    protected static readonly Rgba Quiet = new(180, 190, 230);
+    protected static readonly Rgba Heading = Palette.Gold;
+    protected static readonly Rgba Body = Palette.Cream;
+    protected static readonly Rgba Quiet = Palette.Muted;
 
     private FontAsset? font;
     private CoverLook _look = CoverLook.Plain;
@@ -54,12 +53,12 @@ public abstract class Cover : Component
         var name = rootName;
         for (var n = 2; runtime.Find(name) != null; n++) name = rootName + n;
         var root = runtime.CreateObject(name);
-        root.AddComponent(new Panel { Fill = look.Veil ?? UsualVeil });
+        root.AddComponent(new Panel { Fill = look.Veil ?? Palette.Dim });
         root.AddComponent(cover);
         cover._look = look;
         cover.font = look.Font is { } f ? runtime.Assets.Font(f) : null;
         var sprite = cover.SpriteOf(look.CardSprite);
-        root.CreateChild("Card", card).AddComponent(new Image { Sprite = sprite, Color = sprite is null ? look.Card ?? new Rgba(24, 16, 64, 245) : Rgba.White });
+        root.CreateChild("Card", card).AddComponent(new Image { Sprite = sprite, Color = sprite is null ? look.Card ?? Palette.PlainCard : Rgba.White });
         return root;
     }
 

@@ -12,7 +12,13 @@ public static class SceneList
         // a runtime of its own that only lists the scenes: none of its services is ever asked
         var runtime = new Runtime(new EngineServices());
         install(runtime);
-        var scenes = runtime.Scenes;
+        return Unknown(runtime, name);
+    }
+
+    /// <summary>The same, on a runtime the game is installed on already.</summary>
+    public static string? Unknown(Runtime installed, string name)
+    {
+        var scenes = installed.Scenes;
         if (scenes.IndexOf(name) >= 0) return null;
         var names = Enumerable.Range(0, scenes.Count).Select(scenes.NameAt);
         return $"no scene {Quoting.Quote(name)}; the scenes are {string.Join(", ", names)}";

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text;
 using System.Text.Json;
 using Velmora.Files;
 
@@ -53,7 +52,6 @@ public sealed class SettingList
     public SettingValues Load(string path)
     {
         var file = BoundedFile.Read(path, MaxFileBytes);
-        string text;
         switch (file.State)
         {
             case FileState.Missing:
@@ -67,12 +65,8 @@ public sealed class SettingList
             case FileState.Unreadable:
                 throw new SettingsException(path, null, $"cannot be read: {file.Problem}");
             default:
-                // as File.ReadAllText reads it: UTF-8 unless a byte order mark says otherwise
-                using (var reader = new StreamReader(new MemoryStream(file.Bytes!), Encoding.UTF8, detectEncodingFromByteOrderMarks: true))
-                    text = reader.ReadToEnd();
-                break;
+                return Parse(file.Text(), path);
         }
-        return Parse(text, path);
     }
 
     /// <summary>The defaults, overridden by the JSON text; <paramref name="source"/> names it in errors.</summary>
